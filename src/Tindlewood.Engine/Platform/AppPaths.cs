@@ -1,0 +1,62 @@
+namespace Tindlewood.Engine;
+
+/// <summary>
+/// Where the game's files live: the packaged assets folder (read-only) and the private data folder
+/// (saved progress, the private copy of the content database). Both can be overridden (tests, --data-dir).
+/// </summary>
+public static class AppPaths
+{
+    private static string? _assets;
+    private static string? _data;
+
+    /// <summary>The packaged assets folder: "assets" beside the executable, else the nearest one above it.</summary>
+    public static string AssetsPath
+    {
+        get => _assets ??= FindAssets();
+        set => _assets = value;
+    }
+
+    /// <summary>The private, persistent data folder; created on first use.</summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            _data ??= DefaultDataFolder();
+            Directory.CreateDirectory(_data);
+            return _data;
+        }
+        set => _data = value;
+    }
+
+    /// <summary>The platform's own app-data folder for this game (XDG data home on Linux).</summary>
+    public static string DefaultDataFolder()
+    {
+        string root;
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            root = !string.IsNullOrEmpty(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        else
+        {
+            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        }
+        return Path.Combine(root, "Tindlewood");
+    }
+
+    private static string FindAssets()
+    {
+        var env = Environment.GetEnvironmentVariable("TINDLEWOOD_ASSETS");
+        if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return env;
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(candidate, ".assets-root"))) return candidate;
+            dir = dir.Parent;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+}

@@ -1,0 +1,50 @@
+namespace Tindlewood.Engine;
+
+/// <summary>
+/// The engine's log: plain info and error lines. Every line is kept in memory (tests read them)
+/// and handed to any sinks the host adds (console, a log file).
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<string> Kept = new();
+    private static readonly List<Action<string>> Sinks = new();
+
+    /// <summary>Most recent lines, oldest first (bounded so a long run does not grow without end).</summary>
+    public static IReadOnlyList<string> Lines
+    {
+        get { lock (Gate) return Kept.ToArray(); }
+    }
+
+    public static void Info(string line) => Write(line);
+
+    public static void Error(string line) => Write(line);
+
+    public static void AddSink(Action<string> sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+    }
+
+    public static void RemoveSink(Action<string> sink)
+    {
+        lock (Gate) Sinks.Remove(sink);
+    }
+
+    /// <summary>Forgets the kept lines (tests start clean).</summary>
+    public static void Clear()
+    {
+        lock (Gate) Kept.Clear();
+    }
+
+    private static void Write(string line)
+    {
+        Action<string>[] sinks;
+        lock (Gate)
+        {
+            Kept.Add(line);
+            if (Kept.Count > 10_000) Kept.RemoveRange(0, 1_000);
+            sinks = Sinks.ToArray();
+        }
+        foreach (var sink in sinks) sink(line);
+    }
+}
