@@ -1,0 +1,208 @@
+namespace Tindlewood.Engine;
+
+/// <summary>Decoded sound: 16-bit PCM samples, interleaved by channel. Shared between scenes once decoded.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, short[] samples, int channels, int sampleRate)
+    {
+        Name = name;
+        Samples = samples;
+        Channels = channels;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+    public short[] Samples { get; }
+    public int Channels { get; }
+    public int SampleRate { get; }
+
+    /// <summary>Length in seconds at pitch 1.</summary>
+    public float Length => Samples.Length / (float)(Channels * SampleRate);
+
+    /// <summary>A clip of silence of the given length (tests).</summary>
+    public static AudioClip Silent(string name, float seconds, int rate = 22050) => new(name, new short[(int)(seconds * rate)], 1, rate);
+
+    public override string ToString() => Name;
+}
+
+/// <summary>The sound device, as the engine needs it. Voices are started and stopped by handle.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Starts a clip; returns a handle, or 0 when it could not play.</summary>
+    int Play(AudioClip clip, float volume, float pitch, bool loop);
+    void Stop(int handle);
+    void SetVolume(int handle, float volume);
+    void SetPitch(int handle, float pitch);
+    void Pause(int handle, bool paused);
+}
+
+/// <summary>A sound that was started, as recorded for tests and the log.</summary>
+public readonly record struct PlayedSound(string Clip, float Volume, float Pitch, bool Loop, bool OneShot, string Source, float Time);
+
+/// <summary>Tracks the sounds of the loaded scene; passes them to the device when there is one.</summary>
+public sealed class AudioSystem
+{
+    private readonly Runtime _rt;
+    private readonly List<AudioSource> _sources = new();
+
+    internal AudioSystem(Runtime rt) => _rt = rt;
+
+    /// <summary>Every sound started since the runtime was made, in order.</summary>
+    public List<PlayedSound> Played { get; } = new();
+
+    internal IAudioOutput? Output => _rt.Platform.AudioOutput;
+
+    internal void Register(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
+    internal void Unregister(AudioSource s) => _sources.Remove(s);
+
+    internal void Record(AudioSource s, AudioClip clip, float volume, float pitch, bool loop, bool oneShot) =>
+        Played.Add(new PlayedSound(clip.Name, volume, pitch, loop, oneShot, s.GameObject.Name, _rt.Time));
+
+    internal void Update(float dt)
+    {
+        for (var i = 0; i < _sources.Count; i++) _sources[i].Advance(dt);
+    }
+
+    internal void StopAll()
+    {
+        foreach (var s in _sources.ToArray()) s.StopEverything();
+        _sources.Clear();
+    }
+}
+
+/// <summary>
+/// Plays clips: one main clip (play, stop, loop, pitch, volume) and any number of one-shots. Playback time is tracked
+/// from each clip's length and pitch, so <see cref="IsPlaying"/> works the same with or without a sound device.
+/// </summary>
+public sealed class AudioSource : Component, IEngineManaged
+{
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private int _handle;
+    private float _position;
+    private bool _playing;
+    private bool _paused;
+    private readonly List<(int handle, float remaining)> _oneShots = new();
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool PlayOnAwake { get; set; }
+    public bool Mute { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Mathf.Clamp01(value);
+            if (_handle != 0) Output?.SetVolume(_handle, Mute ? 0 : _volume);
+        }
+    }
+
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = value;
+            if (_handle != 0) Output?.SetPitch(_handle, _pitch);
+        }
+    }
+
+    /// <summary>True while the main clip or any one-shot is sounding.</summary>
+    public bool IsPlaying => (_playing && !_paused) || _oneShots.Count > 0;
+
+    /// <summary>Seconds into the main clip.</summary>
+    public float PlaybackTime => _position;
+
+    private IAudioOutput? Output => Runtime.Current.Audio.Output;
+
+    protected internal override void Awake()
+    {
+        Runtime.Current.Audio.Register(this);
+    }
+
+    protected internal override void Start()
+    {
+        if (PlayOnAwake && Clip != null) Play();
+    }
+
+    protected internal override void OnDisable() => StopEverything();
+
+    void IEngineManaged.Detach()
+    {
+        StopEverything();
+        if (Runtime.HasCurrent) Runtime.Current.Audio.Unregister(this);
+    }
+
+    public void Play()
+    {
+        StopMain();
+        if (Clip == null || !IsActiveAndEnabled) return;
+        _position = 0;
+        _playing = true;
+        _paused = false;
+        _handle = Output?.Play(Clip, Mute ? 0 : _volume, _pitch, Loop) ?? 0;
+        Runtime.Current.Audio.Record(this, Clip, _volume, _pitch, Loop, false);
+    }
+
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null || !IsActiveAndEnabled) return;
+        var vol = _volume * volumeScale;
+        var handle = Output?.Play(clip, Mute ? 0 : vol, _pitch, false) ?? 0;
+        _oneShots.Add((handle, clip.Length / MathF.Max(0.01f, MathF.Abs(_pitch))));
+        Runtime.Current.Audio.Record(this, clip, vol, _pitch, false, true);
+    }
+
+    public void Stop()
+    {
+        StopMain();
+        foreach (var (h, _) in _oneShots) if (h != 0) Output?.Stop(h);
+        _oneShots.Clear();
+    }
+
+    public void Pause()
+    {
+        if (!_playing || _paused) return;
+        _paused = true;
+        if (_handle != 0) Output?.Pause(_handle, true);
+    }
+
+    public void UnPause()
+    {
+        if (!_paused) return;
+        _paused = false;
+        if (_handle != 0) Output?.Pause(_handle, false);
+    }
+
+    internal void StopEverything() => Stop();
+
+    private void StopMain()
+    {
+        if (_handle != 0) Output?.Stop(_handle);
+        _handle = 0;
+        _playing = false;
+        _paused = false;
+    }
+
+    internal void Advance(float dt)
+    {
+        if (_playing && !_paused && Clip != null)
+        {
+            _position += dt * MathF.Abs(_pitch);
+            if (_position >= Clip.Length)
+            {
+                if (Loop && Clip.Length > 0) _position %= Clip.Length;
+                else { _playing = false; _handle = 0; }
+            }
+        }
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var (h, rem) = _oneShots[i];
+            rem -= dt;
+            if (rem <= 0) _oneShots.RemoveAt(i);
+            else _oneShots[i] = (h, rem);
+        }
+    }
+}

@@ -1,0 +1,427 @@
+namespace Tindlewood.Engine;
+
+/// <summary>
+/// The engine: the loaded scene, the frame loop, time, physics, tweens, timed sequences, pointer input, sound and the
+/// platform services. One runtime is current per thread (the desktop host's main thread, or a test's thread).
+/// </summary>
+public sealed class Runtime
+{
+    [ThreadStatic] private static Runtime? _current;
+
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new(StringComparer.Ordinal);
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _buildQueue = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(GameObject go, float at)> _delayedDestroys = new();
+    private readonly List<Action> _mainThreadQueue = new();
+    private int _buildDepth;
+    private string? _pendingScene;
+    private float _fixedAccumulator;
+
+    public Runtime(IPlatform? platform = null, int seed = 12345)
+    {
+        Platform = platform ?? new HeadlessPlatform();
+        Random = new Random(seed);
+        Coroutines = new CoroutineScheduler(this);
+        Tweens = new TweenManager(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Pointer = new PointerSystem(this);
+        Audio = new AudioSystem(this);
+        Renderers = new RenderRegistry(this);
+        _current = this;
+        ActiveScene = new Scene("(empty)");
+    }
+
+    /// <summary>The runtime of this thread.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No engine runtime on this thread.");
+
+    public static bool HasCurrent => _current != null;
+
+    /// <summary>Makes this runtime the current one of the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public IPlatform Platform { get; }
+    public Random Random { get; set; }
+    public Scene ActiveScene { get; private set; }
+    public CoroutineScheduler Coroutines { get; }
+    public TweenManager Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; }
+    public PointerSystem Pointer { get; }
+    public AudioSystem Audio { get; }
+    public RenderRegistry Renderers { get; }
+    public Camera? MainCamera { get; internal set; }
+
+    public float Time { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float TimeScale { get; set; } = 1f;
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    public float TimeSinceSceneLoad { get; private set; }
+    public int FrameCount { get; private set; }
+    public int FixedStepCount { get; private set; }
+    public int TargetFrameRate { get; set; } = 60;
+    public bool InFixedStep { get; private set; }
+
+    /// <summary>Names of the scenes loaded so far, in order.</summary>
+    public List<string> ScenesLoaded { get; } = new();
+
+    /// <summary>Raised just before the objects of a scene are torn down (the game resets per-scene tables here).</summary>
+    public event Action<Scene>? SceneUnloading;
+
+    /// <summary>Raised after a scene has been built.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Set when the game asks to quit; the host closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        Log.Info("Quit requested");
+    }
+
+    // ---------------- scenes ----------------
+
+    /// <summary>Registers the builder of a scene: code that creates its objects and components.</summary>
+    public void RegisterScene(string name, Action<Scene> builder) => _sceneBuilders[name] = builder;
+
+    public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
+
+    public IEnumerable<string> SceneNames => _sceneBuilders.Keys;
+
+    /// <summary>Asks for a scene change at the end of the current frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_sceneBuilders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
+            return;
+        }
+        _pendingScene = name;
+    }
+
+    /// <summary>Loads a scene at once (start-up and tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        LoadScene(name);
+        if (_pendingScene != null) SwitchScene();
+    }
+
+    private void SwitchScene()
+    {
+        var name = _pendingScene!;
+        _pendingScene = null;
+        UnloadScene();
+        var scene = new Scene(name);
+        ActiveScene = scene;
+        TimeSinceSceneLoad = 0f;
+        BeginBuild();
+        try
+        {
+            _sceneBuilders[name](scene);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Scene '{name}' failed to build: {ex}");
+        }
+        finally
+        {
+            EndBuild();
+        }
+        ScenesLoaded.Add(name);
+        Log.Info($"Scene loaded: {name}");
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private void UnloadScene()
+    {
+        var old = ActiveScene;
+        SceneUnloading?.Invoke(old);
+        Coroutines.Clear();
+        Tweens.KillAll();
+        var all = old.AllObjects().ToList();
+        foreach (var go in all)
+            foreach (var c in go.Components.ToArray())
+                if (c.EnabledCalled) { c.EnabledCalled = false; Safe(c, c.OnDisable); }
+        foreach (var go in all)
+        {
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c.Awoken && !c.Destroyed) Safe(c, c.OnDestroy);
+                c.Destroyed = true;
+            }
+            go.IsDestroyed = true;
+        }
+        _updaters.Clear();
+        _fixedUpdaters.Clear();
+        _lateUpdaters.Clear();
+        _startQueue.Clear();
+        _buildQueue.Clear();
+        _destroyQueue.Clear();
+        _componentDestroyQueue.Clear();
+        _delayedDestroys.Clear();
+        Physics.Clear();
+        Pointer.Clear();
+        Audio.StopAll();
+        Renderers.Clear();
+        MainCamera = null;
+    }
+
+    // ---------------- building ----------------
+
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        for (var i = 0; i < _buildQueue.Count; i++)
+        {
+            var c = _buildQueue[i];
+            if (c.Destroyed || !c.GameObject.ActiveInHierarchy) continue;
+            AwakeAndEnable(c);
+        }
+        _buildQueue.Clear();
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (_buildDepth > 0) { _buildQueue.Add(c); return; }
+        if (c.GameObject.ActiveInHierarchy) AwakeAndEnable(c);
+    }
+
+    private void AwakeAndEnable(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            if (c.Hooks.Update) _updaters.Add(c);
+            if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
+            if (c.Hooks.LateUpdate) _lateUpdaters.Add(c);
+            Safe(c, c.Awake);
+        }
+        if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+        {
+            c.EnabledCalled = true;
+            Safe(c, c.OnEnable);
+            if (!c.Started) _startQueue.Add(c);
+        }
+    }
+
+    internal void ComponentActivated(Component c)
+    {
+        if (_buildDepth > 0) return;
+        AwakeAndEnable(c);
+    }
+
+    internal void ComponentDeactivated(Component c)
+    {
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Safe(c, c.OnDisable);
+        }
+    }
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (_buildDepth > 0 || c.IsDestroyed) return;
+        if (c.Enabled)
+        {
+            if (c.GameObject.ActiveInHierarchy) AwakeAndEnable(c);
+        }
+        else ComponentDeactivated(c);
+    }
+
+    // ---------------- destruction ----------------
+
+    internal void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed || _destroyQueue.Contains(go)) return;
+        MarkPending(go);
+        _destroyQueue.Add(go);
+
+        static void MarkPending(GameObject g)
+        {
+            foreach (var c in g.Components) c.PendingDestroy = true;
+            foreach (var ch in g.Transform.Children) MarkPending(ch.GameObject);
+        }
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (c.Destroyed || c.PendingDestroy) return;
+        c.PendingDestroy = true;
+        _componentDestroyQueue.Add(c);
+    }
+
+    internal void DestroyLater(GameObject go, float delay) => _delayedDestroys.Add((go, Time + delay));
+
+    /// <summary>Destroys an object at once (builders and tests).</summary>
+    public void DestroyImmediate(GameObject go)
+    {
+        MarkAndDestroy(go);
+    }
+
+    private void FlushDestroys()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].at <= Time + 1e-6f)
+            {
+                Destroy(_delayedDestroys[i].go);
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
+        while (_componentDestroyQueue.Count > 0)
+        {
+            var batch = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in batch) DestroyComponentNow(c);
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var go in batch) MarkAndDestroy(go);
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        Coroutines.StopAll(c);
+        Tweens.KillOwnedBy(c);
+        if (c.EnabledCalled) { c.EnabledCalled = false; Safe(c, c.OnDisable); }
+        if (c.Awoken) Safe(c, c.OnDestroy);
+        c.Destroyed = true;
+        c.GameObject.RemoveComponent(c);
+        if (c is IEngineManaged m) m.Detach();
+    }
+
+    private void MarkAndDestroy(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var child in go.Transform.Children.ToArray()) MarkAndDestroy(child.GameObject);
+        Coroutines.StopAllOn(go);
+        Tweens.KillTarget(go);
+        foreach (var c in go.Components.ToArray())
+            if (c.EnabledCalled) { c.EnabledCalled = false; Safe(c, c.OnDisable); }
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.Awoken && !c.Destroyed) Safe(c, c.OnDestroy);
+            c.Destroyed = true;
+            if (c is IEngineManaged m) m.Detach();
+        }
+        go.IsDestroyed = true;
+        if (go.Transform.Parent == null) go.Scene.RemoveRoot(go);
+        go.Transform.DetachForDestroy();
+    }
+
+    // ---------------- the frame ----------------
+
+    /// <summary>Queues work for the main thread (background tasks hand their answers back this way).</summary>
+    public void Post(Action action)
+    {
+        lock (_mainThreadQueue) _mainThreadQueue.Add(action);
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Tick(float dt)
+    {
+        _current = this;
+        FrameCount++;
+        UnscaledDeltaTime = dt;
+        UnscaledTime += dt;
+        DeltaTime = dt * TimeScale;
+        Time += DeltaTime;
+        TimeSinceSceneLoad += DeltaTime;
+
+        Action[] posted;
+        lock (_mainThreadQueue)
+        {
+            posted = _mainThreadQueue.ToArray();
+            _mainThreadQueue.Clear();
+        }
+        foreach (var a in posted)
+        {
+            try { a(); } catch (Exception ex) { Log.Error($"Main-thread task failed: {ex}"); }
+        }
+
+        RunStarts();
+
+        _fixedAccumulator += DeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= FixedDeltaTime - 1e-6f && steps < 8)
+        {
+            _fixedAccumulator -= FixedDeltaTime;
+            steps++;
+            InFixedStep = true;
+            ForEach(_fixedUpdaters, static c => c.FixedUpdate());
+            Physics.Step(FixedDeltaTime);
+            InFixedStep = false;
+            FixedStepCount++;
+        }
+        if (steps == 8) _fixedAccumulator = 0;
+
+        Pointer.Dispatch();
+        ForEach(_updaters, static c => c.Update());
+        Coroutines.Resume();
+        Tweens.Update(DeltaTime, UnscaledDeltaTime);
+        ForEach(_lateUpdaters, static c => c.LateUpdate());
+        Coroutines.Resume(endOfFrame: true);
+        Audio.Update(DeltaTime);
+        MainCamera?.UpdateVisibility();
+        FlushDestroys();
+        if (_pendingScene != null) SwitchScene();
+        Input.EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        var batch = _startQueue.ToArray();
+        _startQueue.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) { if (!c.Started && !c.IsDestroyed) _startQueue.Add(c); continue; }
+            c.Started = true;
+            Safe(c, c.Start);
+        }
+    }
+
+    private void ForEach(List<Component> list, Action<Component> call)
+    {
+        var n = list.Count;
+        var dead = false;
+        for (var i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c.Destroyed) { dead = true; continue; }
+            if (!c.Started || !c.EnabledCalled || c.PendingDestroy) continue;
+            try { call(c); }
+            catch (Exception ex) { Log.Error($"{c}: {ex}"); }
+        }
+        if (dead) list.RemoveAll(static c => c.Destroyed);
+    }
+
+    internal static void Safe(Component c, Action call)
+    {
+        try { call(); }
+        catch (Exception ex) { Log.Error($"{c}: {ex}"); }
+    }
+}
+
+/// <summary>Engine-side state that must be released when its component goes (physics bodies, renderers).</summary>
+internal interface IEngineManaged
+{
+    void Detach();
+}

@@ -1,0 +1,108 @@
+using SkiaSharp;
+
+namespace Tindlewood.Engine;
+
+/// <summary>Reads RIFF WAVE files (PCM 8/16/24/32-bit or 32-bit float) into 16-bit samples.</summary>
+public static class WavReader
+{
+    public static AudioClip Read(string name, string file) => Read(name, File.ReadAllBytes(file));
+
+    public static AudioClip Read(string name, byte[] data)
+    {
+        if (data.Length < 12 || data[0] != 'R' || data[1] != 'I' || data[2] != 'F' || data[3] != 'F')
+            throw new InvalidDataException("not a RIFF file");
+        int channels = 1, rate = 22050, bits = 16, format = 1;
+        var pos = 12;
+        while (pos + 8 <= data.Length)
+        {
+            var id = System.Text.Encoding.ASCII.GetString(data, pos, 4);
+            var size = BitConverter.ToInt32(data, pos + 4);
+            var body = pos + 8;
+            if (size < 0 || body + size > data.Length) size = data.Length - body;
+            if (id == "fmt ")
+            {
+                format = BitConverter.ToInt16(data, body);
+                channels = BitConverter.ToInt16(data, body + 2);
+                rate = BitConverter.ToInt32(data, body + 4);
+                bits = BitConverter.ToInt16(data, body + 14);
+                if (format == unchecked((short)0xFFFE) && size >= 26) format = BitConverter.ToInt16(data, body + 24);
+            }
+            else if (id == "data")
+            {
+                return new AudioClip(name, Convert(data, body, size, bits, format), Math.Max(1, channels), rate);
+            }
+            pos = body + size + (size & 1);
+        }
+        throw new InvalidDataException("no data chunk");
+    }
+
+    private static short[] Convert(byte[] d, int offset, int size, int bits, int format)
+    {
+        var bytes = bits / 8;
+        var n = size / bytes;
+        var s = new short[n];
+        if (bits == 16)
+        {
+            Buffer.BlockCopy(d, offset, s, 0, n * 2);
+            return s;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var p = offset + i * bytes;
+            s[i] = bits switch
+            {
+                8 => (short)((d[p] - 128) << 8),
+                24 => (short)((d[p + 1]) | (d[p + 2] << 8)),
+                32 when format == 3 => (short)System.Math.Clamp(BitConverter.ToSingle(d, p) * 32767f, -32768f, 32767f),
+                32 => (short)(BitConverter.ToInt32(d, p) >> 16),
+                _ => 0,
+            };
+        }
+        return s;
+    }
+}
+
+/// <summary>Reads Ogg Vorbis files into 16-bit samples.</summary>
+public static class OggReader
+{
+    public static AudioClip Read(string name, string file)
+    {
+        using var reader = new NVorbis.VorbisReader(file);
+        var channels = reader.Channels;
+        var rate = reader.SampleRate;
+        var buffer = new float[4096 * channels];
+        var output = new List<short>((int)Math.Min(reader.TotalSamples * channels, 50_000_000));
+        int read;
+        while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+            for (var i = 0; i < read; i++)
+                output.Add((short)System.Math.Clamp(buffer[i] * 32767f, -32768f, 32767f));
+        return new AudioClip(name, output.ToArray(), channels, rate);
+    }
+}
+
+/// <summary>A PNG picture decoded to premultiplied RGBA.</summary>
+public static class PngImage
+{
+    public static ImageSource? Load(string name, string file)
+    {
+        try
+        {
+            using var src = SKBitmap.Decode(file);
+            if (src == null) { Log.Error($"Picture '{name}' could not be read"); return null; }
+            var info = new SKImageInfo(src.Width, src.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var bmp = new SKBitmap(info);
+            using (var canvas = new SKCanvas(bmp))
+            {
+                canvas.Clear(SKColors.Transparent);
+                using var image = SKImage.FromBitmap(src);
+                canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear));
+            }
+            return new BitmapImage(name, src.Width, src.Height, bmp.Bytes);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Picture '{name}' could not be read: {ex.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Collections.Concurrent;
+
+namespace Tindlewood.Engine;
+
+/// <summary>
+/// Packaged resources by path relative to the assets folder, without extension ("pngs/Ladybug", "Sounds/Dock").
+/// Pictures come from .svg (or .png), clips from .wav (or .ogg). Everything is decoded once per process and shared
+/// between scenes. A missing resource gives null and no crash.
+/// </summary>
+public static class Resources
+{
+    private static readonly ConcurrentDictionary<string, Lazy<ImageSource?>> Images = new();
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip?>> Clips = new();
+    private static readonly ConcurrentDictionary<string, Sprite?> Sprites = new();
+
+    public static Sprite? LoadSprite(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        return Sprites.GetOrAdd(path, p =>
+        {
+            var img = LoadImage(p);
+            return img == null ? null : new Sprite(img, Path.GetFileName(p));
+        });
+    }
+
+    public static ImageSource? LoadImage(string path) =>
+        Images.GetOrAdd(path, p => new Lazy<ImageSource?>(() => ReadImage(p))).Value;
+
+    public static AudioClip? LoadClip(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        return Clips.GetOrAdd(path, p => new Lazy<AudioClip?>(() => ReadClip(p))).Value;
+    }
+
+    /// <summary>Every sprite in a folder, in file-name order.</summary>
+    public static Sprite[] LoadAllSprites(string folder)
+    {
+        var dir = Path.Combine(AppPaths.AssetsPath, folder);
+        if (!Directory.Exists(dir)) return Array.Empty<Sprite>();
+        return Directory.GetFiles(dir)
+            .Where(f => f.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            .Select(Path.GetFileNameWithoutExtension)
+            .Distinct()
+            .OrderBy(n => n, StringComparer.Ordinal)
+            .Select(n => LoadSprite(folder.TrimEnd('/') + "/" + n))
+            .Where(s => s != null)
+            .ToArray()!;
+    }
+
+    /// <summary>True when a file exists for the resource path with one of the extensions.</summary>
+    public static bool Exists(string path, params string[] extensions) => Locate(path, extensions) != null;
+
+    public static string? Locate(string path, params string[] extensions)
+    {
+        var basePath = Path.Combine(AppPaths.AssetsPath, path);
+        foreach (var ext in extensions)
+        {
+            var f = basePath + ext;
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+
+    /// <summary>Forgets cached resources (tests that write their own assets).</summary>
+    public static void ClearCache()
+    {
+        Images.Clear();
+        Clips.Clear();
+        Sprites.Clear();
+    }
+
+    private static ImageSource? ReadImage(string path)
+    {
+        var svg = Locate(path, ".svg");
+        if (svg != null) return SvgImage.Load(path, svg);
+        var png = Locate(path, ".png");
+        if (png != null) return PngImage.Load(path, png);
+        return null;
+    }
+
+    private static AudioClip? ReadClip(string path)
+    {
+        try
+        {
+            var wav = Locate(path, ".wav");
+            if (wav != null) return WavReader.Read(path, wav);
+            var ogg = Locate(path, ".ogg");
+            if (ogg != null) return OggReader.Read(path, ogg);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Clip '{path}' could not be read: {ex.Message}");
+        }
+        return null;
+    }
+}
