@@ -1,0 +1,4 @@
+using Tindlewood.Bench;
+
+var which = args.Length > 0 ? args[0] : "all";
+if (which is "all" or "frame") FrameBench.Run();

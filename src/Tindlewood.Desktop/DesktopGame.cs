@@ -1,0 +1,211 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Tindlewood.Engine;
+
+namespace Tindlewood.Desktop;
+
+/// <summary>The MonoGame window: feeds time and input to the engine and draws what it hands back.</summary>
+public sealed class DesktopGame : Game
+{
+    private readonly Options _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private Runtime _runtime = null!;
+    private FrameRenderer _renderer = null!;
+    private KeyboardState _lastKeys;
+    private bool _mouseDown;
+    private bool _touchDown;
+    private int _frame;
+    private readonly List<(int frame, Action<InputState> act)> _script = new();
+
+    public DesktopGame(Options options)
+    {
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            IsFullScreen = options.FullScreen,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = 4;
+        Window.AllowUserResizing = true;
+        Window.Title = "Tindlewood";
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        BuildScript();
+    }
+
+    public int ExitCode { get; private set; }
+
+    public static Func<Runtime, string>? Setup { get; set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        var audio = new DesktopAudio();
+        _runtime = new Runtime(new DesktopPlatform(audio), seed: Environment.TickCount);
+        _renderer = new FrameRenderer(GraphicsDevice);
+        var start = Setup?.Invoke(_runtime) ?? throw new InvalidOperationException("no game set up");
+        var scene = _options.Scene ?? start;
+        if (!_runtime.HasScene(scene))
+        {
+            Console.Error.WriteLine($"No scene named '{scene}'. Scenes: {string.Join(", ", _runtime.SceneNames)}");
+            ExitCode = 2;
+            Exit();
+            return;
+        }
+        _runtime.LoadSceneNow(scene);
+    }
+
+    private void BuildScript()
+    {
+        foreach (var (p, f) in _options.Taps)
+        {
+            var at = ScreenshotToDesign(p);
+            _script.Add((f, s => s.PointerDown(at)));
+            _script.Add((f + 3, s => s.PointerUp(at)));
+        }
+        foreach (var (a, b, f, n) in _options.Drags)
+        {
+            var from = ScreenshotToDesign(a);
+            var to = ScreenshotToDesign(b);
+            _script.Add((f, s => s.PointerDown(from)));
+            for (var i = 1; i <= n; i++)
+            {
+                var t = i / (float)n;
+                var p = System.Numerics.Vector2.Lerp(from, to, t);
+                _script.Add((f + i, s => s.PointerMove(p)));
+            }
+            _script.Add((f + n + 1, s => s.PointerUp(to)));
+        }
+        foreach (var (k, f) in _options.Keys)
+        {
+            var key = k.ToLowerInvariant() switch { "back" or "esc" => Key.Back, "enter" => Key.Enter, "space" => Key.Space, _ => Key.None };
+            _script.Add((f, s => s.PressKey(key)));
+        }
+    }
+
+    /// <summary>Scripted points are given like a screenshot reads: origin top left.</summary>
+    private static System.Numerics.Vector2 ScreenshotToDesign(System.Numerics.Vector2 p) => new(p.X, Camera.DesignHeight - p.Y);
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_runtime == null) return;
+        _frame++;
+        ReadInput();
+        foreach (var (f, act) in _script)
+            if (f == _frame) act(_runtime.Input);
+        _runtime.Tick(1f / 60f);
+        if (_runtime.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    private void ReadInput()
+    {
+        var input = _runtime.Input;
+        var keys = Keyboard.GetState();
+        bool Pressed(Keys k) => keys.IsKeyDown(k) && !_lastKeys.IsKeyDown(k);
+        if (IsActive)
+        {
+            if (Pressed(Keys.Escape)) input.KeyDown(Key.Back);
+            if (!keys.IsKeyDown(Keys.Escape) && _lastKeys.IsKeyDown(Keys.Escape)) input.KeyUp(Key.Back);
+            if (Pressed(Keys.F11)) ToggleFullScreen();
+            foreach (var (xk, k) in KeyMap)
+            {
+                if (Pressed(xk)) input.KeyDown(k);
+                else if (!keys.IsKeyDown(xk) && _lastKeys.IsKeyDown(xk)) input.KeyUp(k);
+            }
+        }
+        _lastKeys = keys;
+
+        var mouse = Mouse.GetState();
+        var inWindow = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Window.ClientBounds.Width && mouse.Y < Window.ClientBounds.Height;
+        var pos = _renderer.ToDesign(mouse.X, mouse.Y);
+        var down = mouse.LeftButton == ButtonState.Pressed;
+        if (IsActive && _options.Taps.Count == 0 && _options.Drags.Count == 0)
+        {
+            if (down && !_mouseDown && inWindow) { input.PointerDown(pos); _mouseDown = true; }
+            else if (down && _mouseDown) input.PointerMove(pos);
+            else if (!down && _mouseDown) { input.PointerUp(pos); _mouseDown = false; }
+        }
+
+        var touches = TouchPanel.GetState();
+        if (touches.Count > 0)
+        {
+            var t = touches[0];
+            var tp = _renderer.ToDesign(t.Position.X, t.Position.Y);
+            switch (t.State)
+            {
+                case TouchLocationState.Pressed when !_touchDown: input.PointerDown(tp); _touchDown = true; break;
+                case TouchLocationState.Moved when _touchDown: input.PointerMove(tp); break;
+                case TouchLocationState.Released when _touchDown: input.PointerUp(tp); _touchDown = false; break;
+            }
+        }
+        else if (_touchDown)
+        {
+            input.PointerUp(input.PointerPosition);
+            _touchDown = false;
+        }
+    }
+
+    private static readonly (Keys, Key)[] KeyMap =
+    {
+        (Keys.Enter, Key.Enter), (Keys.Space, Key.Space), (Keys.Tab, Key.Tab), (Keys.Back, Key.Backspace), (Keys.Delete, Key.Delete),
+        (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Up, Key.Up), (Keys.Down, Key.Down), (Keys.Home, Key.Home), (Keys.End, Key.End),
+    };
+
+    private void ToggleFullScreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _options.Width;
+            _graphics.PreferredBackBufferHeight = _options.Height;
+        }
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        _graphics.ApplyChanges();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_runtime == null) return;
+        _renderer.Draw(_runtime);
+        base.Draw(gameTime);
+        foreach (var (f, file) in _options.Shots)
+            if (f == _frame) Screenshot(file);
+        if (_options.Frames > 0 && _frame >= _options.Frames)
+        {
+            if (_options.Screenshot != null) Screenshot(_options.Screenshot);
+            Exit();
+        }
+    }
+
+    private void Screenshot(string file)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var data = new Microsoft.Xna.Framework.Color[pp.BackBufferWidth * pp.BackBufferHeight];
+        GraphicsDevice.GetBackBufferData(data);
+        using var tex = new Texture2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
+        tex.SetData(data);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var fs = File.Create(file);
+        tex.SaveAsPng(fs, pp.BackBufferWidth, pp.BackBufferHeight);
+        Log.Info($"Screenshot written: {file}");
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Tindlewood.Desktop;
+
+/// <summary>Command-line switches for scripted runs (tests and anyone checking a screen).</summary>
+public sealed class Options
+{
+    public string? Scene;
+    public int Frames = -1;
+    public string? Screenshot;
+    public string? LogFile;
+    public string? DataDir;
+    public int Width = 1280;
+    public int Height = 720;
+    public bool FullScreen;
+    public readonly List<(Vector2 at, int frame)> Taps = new();
+    public readonly List<(Vector2 from, Vector2 to, int frame, int frames)> Drags = new();
+    public readonly List<(string key, int frame)> Keys = new();
+    public readonly List<(int frame, string file)> Shots = new();
+
+    public static Options Parse(string[] args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--scene": o.Scene = Next(); break;
+                case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--shot": // FRAME:FILE, a screenshot of a given frame
+                {
+                    var v = Next();
+                    var c = v.IndexOf(':');
+                    o.Shots.Add((int.Parse(v[..c], CultureInfo.InvariantCulture), v[(c + 1)..]));
+                    break;
+                }
+                case "--log": o.LogFile = Next(); break;
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--size":
+                {
+                    var p = Next().Split('x');
+                    o.Width = int.Parse(p[0], CultureInfo.InvariantCulture);
+                    o.Height = int.Parse(p[1], CultureInfo.InvariantCulture);
+                    break;
+                }
+                case "--fullscreen": o.FullScreen = true; break;
+                case "--tap": // X,Y@FRAME in design pixels (origin top left, as on a screenshot)
+                {
+                    var (p, f) = PointAt(Next());
+                    o.Taps.Add((p, f));
+                    break;
+                }
+                case "--drag": // X1,Y1>X2,Y2@FRAME[+FRAMES]
+                {
+                    var v = Next();
+                    var at = v.LastIndexOf('@');
+                    var pts = v[..at].Split('>');
+                    var fr = v[(at + 1)..].Split('+');
+                    o.Drags.Add((Point(pts[0]), Point(pts[1]), int.Parse(fr[0], CultureInfo.InvariantCulture),
+                        fr.Length > 1 ? int.Parse(fr[1], CultureInfo.InvariantCulture) : 30));
+                    break;
+                }
+                case "--key": // back@FRAME
+                {
+                    var v = Next().Split('@');
+                    o.Keys.Add((v[0], int.Parse(v[1], CultureInfo.InvariantCulture)));
+                    break;
+                }
+                default: throw new ArgumentException($"unknown switch {args[i]}");
+            }
+        }
+        return o;
+    }
+
+    private static (Vector2, int) PointAt(string v)
+    {
+        var at = v.LastIndexOf('@');
+        return (Point(v[..at]), int.Parse(v[(at + 1)..], CultureInfo.InvariantCulture));
+    }
+
+    private static Vector2 Point(string v)
+    {
+        var p = v.Split(',');
+        return new Vector2(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture));
+    }
+
+    public const string Usage = """
+        Tindlewood [switches]
+          --scene NAME            start in this scene instead of the splash
+          --frames N              run N frames, then exit
+          --screenshot FILE       write a PNG of the last frame
+          --shot FRAME:FILE       write a PNG of the given frame (repeatable)
+          --tap X,Y@FRAME         tap at design pixels (1920x1080, origin top left) at a frame (repeatable)
+          --drag X1,Y1>X2,Y2@FRAME[+FRAMES]  press, move and release over FRAMES frames (default 30)
+          --key back@FRAME        press the back key (Esc) at a frame
+          --log FILE              write log lines and scene loads to FILE
+          --data-dir DIR          the private data folder (default: the platform's app-data folder)
+          --size WxH              window size (default 1280x720)
+          --fullscreen            start full screen (F11 toggles)
+        """;
+}

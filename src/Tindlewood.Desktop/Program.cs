@@ -1,0 +1,56 @@
+using Tindlewood.Desktop;
+using Tindlewood.Engine;
+
+if (args.Contains("--help") || args.Contains("-h"))
+{
+    Console.WriteLine(Options.Usage);
+    return 0;
+}
+
+Options options;
+try
+{
+    options = Options.Parse(args);
+}
+catch (Exception ex) when (ex is ArgumentException or FormatException or IndexOutOfRangeException)
+{
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.WriteLine(Options.Usage);
+    return 2;
+}
+
+if (OperatingSystem.IsLinux()
+    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+{
+    Console.Error.WriteLine("Tindlewood needs a display: no DISPLAY or WAYLAND_DISPLAY is set. Under a headless machine run it through Xvfb (see README.md).");
+    return 3;
+}
+
+Log.AddSink(line => Console.WriteLine(line));
+StreamWriter? logFile = null;
+if (options.LogFile != null)
+{
+    var dir = Path.GetDirectoryName(Path.GetFullPath(options.LogFile));
+    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+    logFile = new StreamWriter(options.LogFile, append: false) { AutoFlush = true };
+    Log.AddSink(line => logFile.WriteLine(line));
+}
+if (options.DataDir != null) AppPaths.PersistentDataPath = Path.GetFullPath(options.DataDir);
+
+DesktopGame.Setup = Tindlewood.GameSetup.Register;
+try
+{
+    using var game = new DesktopGame(options);
+    game.Run();
+    return game.ExitCode;
+}
+catch (Exception ex) when (ex.GetType().Name.Contains("NoSuitableGraphicsDevice") || ex.Message.Contains("SDL") || ex is DllNotFoundException)
+{
+    Console.Error.WriteLine($"Tindlewood could not open its window: {ex.Message}");
+    return 3;
+}
+finally
+{
+    logFile?.Dispose();
+}

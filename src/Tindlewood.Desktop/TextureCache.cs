@@ -1,0 +1,117 @@
+using Microsoft.Xna.Framework.Graphics;
+using Tindlewood.Engine;
+
+namespace Tindlewood.Desktop;
+
+/// <summary>
+/// Textures for images, made at the size they are drawn: vector pictures are rasterised in size steps of 1.25×
+/// (so a growing or shrinking sprite does not rasterise every frame), bitmaps are uploaded once. Unused textures
+/// are freed after a while.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<(int id, int w, int version), Entry> _entries = new();
+    private readonly Dictionary<(int id, int mask, int w), Entry> _masked = new();
+    private int _frame;
+
+    private sealed class Entry
+    {
+        public required Texture2D Texture;
+        public int LastUsed;
+    }
+
+    public TextureCache(GraphicsDevice device) => _device = device;
+
+    /// <summary>Steps of raster width.</summary>
+    public static int Bucket(float pixels)
+    {
+        if (pixels <= 16) return 16;
+        var step = MathF.Ceiling(MathF.Log(pixels / 16f) / MathF.Log(1.25f));
+        return (int)MathF.Min(4096, MathF.Ceiling(16f * MathF.Pow(1.25f, step)));
+    }
+
+    public Texture2D Get(ImageSource image, float drawnWidthPx, float drawnHeightPx)
+    {
+        var w = image.IsVector ? RasterWidth(image, drawnWidthPx, drawnHeightPx) : image.Width;
+        var key = (image.Id, w, image.Version);
+        if (!_entries.TryGetValue(key, out var e))
+        {
+            var h = image.IsVector ? Math.Max(1, (int)MathF.Round(w * image.Height / (float)image.Width)) : image.Height;
+            var pixels = image.Rasterize(w, h);
+            var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+            tex.SetData(pixels);
+            e = new Entry { Texture = tex };
+            _entries[key] = e;
+        }
+        e.LastUsed = _frame;
+        return e.Texture;
+    }
+
+    /// <summary>An image drawn through a mask picture: the image's alpha times the mask's, as one texture.</summary>
+    public Texture2D GetMasked(ImageSource image, ImageSource mask, System.Numerics.Vector4 maskRect, float drawnWidthPx, float drawnHeightPx)
+    {
+        var w = image.IsVector ? RasterWidth(image, drawnWidthPx, drawnHeightPx) : image.Width;
+        var key = (image.Id, mask.Id, w);
+        if (!_masked.TryGetValue(key, out var e))
+        {
+            var h = image.IsVector ? Math.Max(1, (int)MathF.Round(w * image.Height / (float)image.Width)) : image.Height;
+            var px = (byte[])image.Rasterize(w, h).Clone();
+            // the mask's region covers the whole image
+            var mw = Math.Max(1, (int)MathF.Round(w / maskRect.Z));
+            var mh = Math.Max(1, (int)MathF.Round(h / maskRect.W));
+            var mpx = mask.Rasterize(mw, mh);
+            var ox = (int)(maskRect.X * mw);
+            var oy = (int)(maskRect.Y * mh);
+            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var mx = Math.Min(mw - 1, x + ox);
+                var my = Math.Min(mh - 1, y + oy);
+                var a = mpx[(my * mw + mx) * 4 + 3];
+                var i = (y * w + x) * 4;
+                for (var k = 0; k < 4; k++) px[i + k] = (byte)(px[i + k] * a / 255);
+            }
+            var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+            tex.SetData(px);
+            e = new Entry { Texture = tex };
+            _masked[key] = e;
+        }
+        e.LastUsed = _frame;
+        return e.Texture;
+    }
+
+    private static int RasterWidth(ImageSource image, float drawnWidthPx, float drawnHeightPx)
+    {
+        var aspect = image.Height / (float)Math.Max(1, image.Width);
+        var need = MathF.Max(drawnWidthPx, aspect > 0 ? drawnHeightPx / aspect : drawnWidthPx);
+        return Bucket(MathF.Max(1, need));
+    }
+
+    /// <summary>Called once a frame: frees textures not drawn for ten seconds.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        Evict(_entries);
+        Evict(_masked);
+    }
+
+    private void Evict<TKey>(Dictionary<TKey, Entry> entries) where TKey : notnull
+    {
+        foreach (var (k, e) in entries.ToArray())
+        {
+            if (_frame - e.LastUsed < 600) continue;
+            e.Texture.Dispose();
+            entries.Remove(k);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) e.Texture.Dispose();
+        foreach (var e in _masked.Values) e.Texture.Dispose();
+        _entries.Clear();
+        _masked.Clear();
+    }
+}
