@@ -9,6 +9,10 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<string> Kept = new();
     private static readonly List<Action<string>> Sinks = new();
+    [ThreadStatic] private static List<string>? _captured;
+
+    /// <summary>Starts keeping the lines written on this thread (a test's own log, untouched by parallel tests).</summary>
+    public static List<string> CaptureThisThread() => _captured = new List<string>();
 
     /// <summary>Most recent lines, oldest first (bounded so a long run does not grow without end).</summary>
     public static IReadOnlyList<string> Lines
@@ -38,6 +42,7 @@ public static class Log
 
     private static void Write(string line)
     {
+        _captured?.Add(line);
         Action<string>[] sinks;
         lock (Gate)
         {
