@@ -20,6 +20,7 @@ public sealed class Runtime
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject go, float at)> _delayedDestroys = new();
     private readonly List<Action> _mainThreadQueue = new();
+    private readonly List<GameObject> _persistent = new();
     private int _buildDepth;
     private string? _pendingScene;
     private float _fixedAccumulator;
@@ -123,6 +124,7 @@ public sealed class Runtime
         UnloadScene();
         var scene = new Scene(name);
         ActiveScene = scene;
+        KeepPersistent(scene);
         TimeSinceSceneLoad = 0f;
         BeginBuild();
         try
@@ -146,6 +148,8 @@ public sealed class Runtime
     {
         var old = ActiveScene;
         SceneUnloading?.Invoke(old);
+        _persistent.RemoveAll(g => g.IsDestroyed);
+        foreach (var p in _persistent) old.RemoveRoot(p);
         Coroutines.Clear();
         Tweens.KillAll();
         var all = old.AllObjects().ToList();
@@ -174,6 +178,42 @@ public sealed class Runtime
         Audio.StopAll();
         Renderers.Clear();
         MainCamera = null;
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        if (!_persistent.Contains(root)) _persistent.Add(root);
+    }
+
+    public IReadOnlyList<GameObject> PersistentObjects => _persistent;
+
+    private void KeepPersistent(Scene scene)
+    {
+        foreach (var root in _persistent)
+        {
+            scene.AddRoot(root);
+            foreach (var go in Enumerate(root))
+            {
+                go.Scene = scene;
+                foreach (var c in go.Components)
+                {
+                    if (c.Hooks.Update) _updaters.Add(c);
+                    if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
+                    if (c.Hooks.LateUpdate) _lateUpdaters.Add(c);
+                    if (c is Renderer r && r.IsActiveAndEnabled) Renderers.Add(r);
+                    if (c is IOverlayDrawable o && c.IsActiveAndEnabled) Renderers.AddOverlay(o);
+                }
+            }
+        }
+
+        static IEnumerable<GameObject> Enumerate(GameObject go)
+        {
+            yield return go;
+            foreach (var c in go.Transform.Children)
+                foreach (var d in Enumerate(c.GameObject)) yield return d;
+        }
     }
 
     // ---------------- building ----------------

@@ -1,0 +1,102 @@
+using Tindlewood.Engine;
+
+namespace Tindlewood.Core;
+
+/// <summary>
+/// The little progress the game remembers between launches, kept in "datafile.dat" in the private data folder.
+/// Readers call <see cref="Load"/> just before reading; writers call Load, change a field and <see cref="Save"/> at once.
+/// </summary>
+public sealed class HelperData : Component
+{
+    public const string FileName = "datafile.dat";
+
+    [ThreadStatic] private static HelperData? _data;
+
+    public bool boolFirstReadAppName;
+    public int intNowVideo;
+    public int intNowBookCover;
+    public bool boolFromSlides;
+    public int intAnagramGameProgress;
+
+    /// <summary>The registered object of the loaded scene.</summary>
+    public static HelperData? data
+    {
+        get => _data != null && !_data.IsDestroyed ? _data : null;
+        private set => _data = value;
+    }
+
+    public static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FileName);
+
+    protected override void Awake()
+    {
+        if (data != null && data != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        data = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_data == this) _data = null;
+    }
+
+    /// <summary>Writes every field into a new record and replaces the file with it (never a torn file).</summary>
+    public void Save()
+    {
+        var bytes = NrbfProgressFile.Write(new SavedProgress(boolFirstReadAppName, intNowVideo, intNowBookCover, boolFromSlides, intAnagramGameProgress));
+        var path = FilePath;
+        var tmp = path + ".tmp";
+        try
+        {
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Progress could not be saved: {ex.Message}");
+            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>
+    /// Copies every member of the saved record into the fields. No file: the fields stay as they are. A file that
+    /// cannot be decoded: one log line, the fields stay, and the file is kept aside under a new name.
+    /// </summary>
+    public void Load()
+    {
+        var path = FilePath;
+        if (!File.Exists(path)) return;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Progress could not be read: {ex.Message}");
+            return;
+        }
+        try
+        {
+            var p = NrbfProgressFile.Read(bytes);
+            boolFirstReadAppName = p.boolFirstTime;
+            intNowVideo = p.intNowVideo;
+            intNowBookCover = p.intNowBookCover;
+            boolFromSlides = p.boolFromSlides;
+            intAnagramGameProgress = p.intAnagramGameProgress;
+        }
+        catch (InvalidDataException ex)
+        {
+            var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            try { File.Move(path, aside, overwrite: true); }
+            catch (Exception mv) when (mv is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
+            Log.Error($"Progress file could not be decoded ({ex.Message}); kept aside as {Path.GetFileName(aside)}");
+        }
+    }
+}
