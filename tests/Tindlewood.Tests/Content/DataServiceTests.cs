@@ -1,0 +1,189 @@
+using Tindlewood.Content;
+using Tindlewood.Engine;
+
+namespace Tindlewood.Tests.Content;
+
+/// <summary>The private copy of the content database and the queries and update the scenes run on it.</summary>
+[Collection("AppPaths")]
+public sealed class DataServiceTests : IDisposable
+{
+    private const string Db = "mdBookDetails.db";
+    private readonly string _data = Directory.CreateTempSubdirectory("tindlewood-db").FullName;
+    private readonly string _oldData = AppPaths.PersistentDataPath;
+    private readonly string _oldAssets = AppPaths.AssetsPath;
+    private readonly List<string> _lines = new();
+    private readonly Action<string> _sink;
+
+    public DataServiceTests()
+    {
+        AppPaths.PersistentDataPath = _data;
+        AppPaths.AssetsPath = ContentFiles.AssetsDir;
+        _sink = line => { lock (_lines) _lines.Add(line); };
+        Log.AddSink(_sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        AppPaths.PersistentDataPath = _oldData;
+        AppPaths.AssetsPath = _oldAssets;
+        Directory.Delete(_data, true);
+    }
+
+    private List<string> DatabaseLines()
+    {
+        lock (_lines) return _lines.Where(l => l.StartsWith("Database", StringComparison.Ordinal)).ToList();
+    }
+
+    private string PrivateCopy => Path.Combine(_data, Db);
+
+    [Fact]
+    public void First_service_copies_the_packaged_database_once_and_later_ones_use_the_copy()
+    {
+        using (var first = new DataService(Db))
+        {
+            Assert.Equal(new[] { "Database not in Persistent path", "Database written" }, DatabaseLines());
+            Assert.Equal(File.ReadAllBytes(ContentFiles.PackagedDatabase), File.ReadAllBytes(PrivateCopy));
+            Assert.NotEmpty(first.GetQuizzes());
+        }
+        Assert.Equal(new[] { Db }, Directory.GetFiles(_data).Select(Path.GetFileName)); // no temporary file left
+
+        // Changes made to the private copy survive, and no second copy is made.
+        using (var second = new DataService(Db))
+            second.UpdateQuiz(Enumerable.Repeat("Kept", 12).ToArray(), 1);
+        using (var third = new DataService(Db))
+            Assert.Equal("Kept", third.GetQuizzes()[0].QA);
+        Assert.Equal(2, DatabaseLines().Count);
+    }
+
+    [Fact]
+    public void An_empty_private_file_left_by_an_interrupted_copy_is_replaced()
+    {
+        File.WriteAllBytes(PrivateCopy, Array.Empty<byte>());
+        using var service = new DataService(Db);
+        Assert.Equal(File.ReadAllBytes(ContentFiles.PackagedDatabase), File.ReadAllBytes(PrivateCopy));
+        Assert.NotEmpty(service.GetInsectsForMemory());
+    }
+
+    [Theory]
+    [InlineData("missing")]   // no packaged file at all
+    [InlineData("folder")]    // the name is taken by something that cannot be read as a file
+    [InlineData("empty")]     // a broken package with a zero-length database
+    public void An_unreadable_packaged_copy_leaves_no_private_file_and_reaches_the_caller(string packaging)
+    {
+        var package = Directory.CreateTempSubdirectory("tindlewood-package").FullName;
+        try
+        {
+            if (packaging == "folder") Directory.CreateDirectory(Path.Combine(package, Db));
+            if (packaging == "empty") File.WriteAllBytes(Path.Combine(package, Db), Array.Empty<byte>());
+            AppPaths.AssetsPath = package;
+
+            Assert.ThrowsAny<Exception>(() => new DataService(Db));
+            Assert.Empty(Directory.GetFileSystemEntries(_data));
+            Assert.Equal("Database not in Persistent path", DatabaseLines()[0]);
+            Assert.DoesNotContain("Database written", DatabaseLines());
+
+            // Once the package is whole again the copy is made as on a first run.
+            AppPaths.AssetsPath = ContentFiles.AssetsDir;
+            using var service = new DataService(Db);
+            Assert.Equal(File.ReadAllBytes(ContentFiles.PackagedDatabase), File.ReadAllBytes(PrivateCopy));
+        }
+        finally
+        {
+            Directory.Delete(package, true);
+        }
+    }
+
+    [Fact]
+    public void Queries_return_the_rows_in_the_order_the_games_rely_on()
+    {
+        using var service = new DataService(Db);
+
+        var memory = service.GetInsectsForMemory();
+        var puzzle = service.GetPuzzleGame();
+        Assert.True(memory.Count >= 10, "the 20-card memory board needs ten different creatures");
+        Assert.Equal(memory.Select(r => r.id).Reverse(), puzzle.Select(r => r.id));
+        Assert.All(memory, r => Assert.Equal(1, r.memory));
+
+        var anagram = service.GetInsectsForAnagram();
+        Assert.NotEmpty(anagram);
+        Assert.All(anagram, r => Assert.True(r.anagram));
+        Assert.Equal(anagram.OrderBy(r => r.id).Select(r => r.id), anagram.Select(r => r.id));
+        Assert.Contains(anagram, r => r.insects.Contains(' '));
+
+        var stick = service.GetLifecycle("Stick insect");
+        Assert.Equal(new[] { "Egg", "Nymph", "Older nymph", "Adult" }, stick.Select(r => r.stagename));
+
+        Assert.Empty(service.GetBookSlides(99));
+        Assert.NotEmpty(service.GetBookSlides(12));
+        Assert.Equal(service.GetVideos().OrderBy(v => v.id).Select(v => v.id), service.GetVideos().Select(v => v.id));
+    }
+
+    public static TheoryData<string> HostileTexts => new()
+    {
+        "Bee's knees",
+        "x'); DROP TABLE TB_Quiz; --",
+        "' WHERE 1=1; UPDATE tb_quiz SET Question = 'gone",
+        "\"double\" quotes and $v0 @id :id ?",
+        "",
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileTexts))]
+    public void UpdateQuiz_stores_typed_text_verbatim_in_one_row_and_only_the_twelve_columns(string text)
+    {
+        using var service = new DataService(Db);
+        var before = service.GetQuizzes();
+        var target = before[1];
+        var values = Enumerable.Range(0, 12).Select(i => i == 0 ? text : text + " #" + i).ToArray();
+
+        service.UpdateQuiz(values, target.id);
+
+        var after = service.GetQuizzes();
+        Assert.Equal(before.Count, after.Count);
+        var row = after.Single(r => r.id == target.id);
+        Assert.Equal(values, new[]
+        {
+            row.QA, row.QAImage, row.AnsA, row.AnsAImage, row.QB, row.QBImage,
+            row.AnsB, row.AnsBImage, row.Wr1, row.Wr1Image, row.Wr2, row.Wr2Image,
+        });
+        Assert.Equal(target.Question, row.Question);
+        Assert.Equal(target.Wr3, row.Wr3);
+        Assert.Equal(target.Wr3Image, row.Wr3Image);
+        Assert.Equal(
+            before.Where(r => r.id != target.id).Select(r => r.ToString()),
+            after.Where(r => r.id != target.id).Select(r => r.ToString()));
+    }
+
+    [Fact]
+    public void UpdateQuiz_refuses_a_wrong_number_of_values()
+    {
+        using var service = new DataService(Db);
+        var before = service.GetQuizzes()[0].ToString();
+        Assert.Throws<ArgumentException>(() => service.UpdateQuiz(new[] { "only one" }, 1));
+        Assert.Equal(before, service.GetQuizzes()[0].ToString());
+    }
+
+    [Fact]
+    public void Records_log_every_column_in_table_order()
+    {
+        Assert.Equal("[id=3, insects=Ladybug, anagram=True, memory=1]",
+            new TB_Insects { id = 3, insects = "Ladybug", anagram = true, memory = 1 }.ToString());
+        Assert.Equal("[id=1, bugname=Ant, stagename=Egg, imagename=AntEgg]",
+            new TB_Lifecycle { id = 1, bugname = "Ant", stagename = "Egg", imagename = "AntEgg" }.ToString());
+        Assert.Equal("[id=2, bookid=1, slideno=1, slidetype=2, heading=H, description=D, timestamp=0.5, comments=]",
+            new TB_Slides { id = 2, bookid = 1, slideno = 1, slidetype = 2, heading = "H", description = "D", timestamp = "0.5" }.ToString());
+
+        // The two wide records: every property, in declaration (= table) order, each set to its own name.
+        foreach (var record in new object[] { new TB_Quiz(), new TB_Videos() })
+        {
+            var props = record.GetType().GetProperties();
+            foreach (var p in props)
+                p.SetValue(record, p.PropertyType == typeof(string) ? "v" + p.Name : (object)7);
+            var expected = "[" + string.Join(", ", props.Select(p => p.Name + "=" + p.GetValue(record))) + "]";
+            Assert.Equal(expected, record.ToString());
+        }
+        Assert.Equal(16, typeof(TB_Quiz).GetProperties().Length);
+        Assert.Equal(13, typeof(TB_Videos).GetProperties().Length);
+    }
+}
