@@ -2,7 +2,7 @@
 // PNG grids (transparent areas show as a light checker), or one SVG large.
 //
 //   dotnet run --project tools/ContactSheet -- assets/pngs out/sheets [--size 160] [--cols 8] [--rows 6]
-//   dotnet run --project tools/ContactSheet -- --one assets/pngs/Ladybug.svg out/ladybug.png 512
+//   dotnet run --project tools/ContactSheet -- --one assets/pngs/Ladybug.svg out/ladybug.png 512 [--bare]
 using SkiaSharp;
 using Svg.Skia;
 
@@ -20,8 +20,10 @@ internal static class Program
                 {
                     return Usage();
                 }
-                int size = args.Length >= 4 && int.TryParse(args[3], out int s) && s > 0 ? s : 512;
-                return RenderOne(args[1], args[2], size) ? 0 : 1;
+                bool bare = args.Contains("--bare");
+                var rest = args.Skip(3).Where(a => a != "--bare").ToArray();
+                int size = rest.Length >= 1 && int.TryParse(rest[0], out int s) && s > 0 ? s : 512;
+                return RenderOne(args[1], args[2], size, bare) ? 0 : 1;
             }
             if (args.Length < 2)
             {
@@ -40,11 +42,11 @@ internal static class Program
     private static int Usage()
     {
         Console.Error.WriteLine("usage: ContactSheet IN_FOLDER OUT_FOLDER [--size N] [--cols N] [--rows N]");
-        Console.Error.WriteLine("       ContactSheet --one FILE.svg OUT.png [SIZE]");
+        Console.Error.WriteLine("       ContactSheet --one FILE.svg OUT.png [SIZE] [--bare]   (--bare: transparent background)");
         return 2;
     }
 
-    private static bool RenderOne(string svgPath, string outPath, int size)
+    private static bool RenderOne(string svgPath, string outPath, int size, bool bare)
     {
         using var picture = SvgRender.Load(svgPath, out string? error);
         if (picture is null)
@@ -55,7 +57,11 @@ internal static class Program
         var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         var canvas = surface.Canvas;
-        Checker.Draw(canvas, new SKRect(0, 0, size, size), Math.Max(8, size / 32));
+        canvas.Clear(SKColors.Transparent);
+        if (!bare)
+        {
+            Checker.Draw(canvas, new SKRect(0, 0, size, size), Math.Max(8, size / 32));
+        }
         SvgRender.DrawFitted(canvas, picture, new SKRect(0, 0, size, size));
         SheetWriter.Save(surface, outPath);
         Console.WriteLine(outPath);
