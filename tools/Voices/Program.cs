@@ -55,7 +55,7 @@ namespace Tindlewood.Tools.Voices
     public static class VoiceBuilder
     {
         /// <summary>Raise when the processing changes, so every clip is made again.</summary>
-        private const string ToolVersion = "4";
+        private const string ToolVersion = "5";
 
         /// <summary>Folders whose clips all come from this tool (stale ones are removed).</summary>
         public static readonly string[] OwnedFolders =
@@ -63,7 +63,7 @@ namespace Tindlewood.Tools.Voices
             "Names", "Sounds/Names", "Sounds/LettersAudio", "AudioQuestions", "AudioBookTitles", "Sounds/VideosAudio",
         };
 
-        private const double TargetRms = 0.1;          // -20 dBFS over the speech
+        private const double TargetRms = 0.126;        // -18 dBFS over the speech
         private const double PeakBeforeEncode = 0.84;  // -1.5 dBFS, leaving room for the encoder
         public const double PeakLimit = 0.891;         // -1 dBFS after decoding
         private const double Tail = 0.25;              // kept after the last sound
