@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Tindlewood.Engine.Testing;
+
+namespace Tindlewood.Engine.Tests.Platform;
+
+public class WebCheckTests
+{
+    [Fact]
+    public void The_check_answers_on_the_main_thread_true_for_a_page_and_false_for_errors_and_closed_ports()
+    {
+        using var server = new LocalServer(ctx =>
+        {
+            ctx.Response.StatusCode = ctx.Request.Url!.AbsolutePath == "/ok" ? 200 : 500;
+            ctx.Response.Close();
+        });
+        var host = new HeadlessHost();
+        var check = new HttpWebCheck(TimeSpan.FromSeconds(5));
+        var mainThread = Environment.CurrentManagedThreadId;
+        var answers = new Dictionary<string, bool>();
+        var threads = new HashSet<int>();
+        var cases = new Dictionary<string, bool>
+        {
+            [server.Prefix + "ok"] = true,
+            [server.Prefix + "broken"] = false,
+            [$"http://127.0.0.1:{LocalServer.ClosedPort()}/"] = false,
+            ["ftp://127.0.0.1/"] = false,
+        };
+        foreach (var url in cases.Keys)
+            check.Check(url, ok => { answers[url] = ok; threads.Add(Environment.CurrentManagedThreadId); });
+
+        // nothing is answered inside the call: answers come with a frame
+        Assert.Empty(answers);
+        var clock = Stopwatch.StartNew();
+        while (answers.Count < cases.Count && clock.Elapsed < TimeSpan.FromSeconds(15))
+        {
+            host.Frame();
+            Thread.Sleep(5);
+        }
+        Assert.Equal(cases, answers);
+        Assert.Equal(new[] { mainThread }, threads);
+    }
+
+    [Fact]
+    public void The_stand_in_check_answers_its_preset_value_on_the_next_frame()
+    {
+        var host = new HeadlessHost();
+        var fake = ((HeadlessPlatform)host.Runtime.Platform).WebCheck;
+        fake.Online = false;
+        bool? answer = null;
+        fake.Check("https://video.example.org/", ok => answer = ok);
+        Assert.Null(answer);
+        host.Frame();
+        Assert.False(answer);
+        Assert.Equal(new[] { "https://video.example.org/" }, fake.Checked);
+    }
+}
+
+/// <summary>An HTTP server on 127.0.0.1 for one test, answering each request with the given handler.</summary>
+internal sealed class LocalServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly Action<HttpListenerContext> _handle;
+
+    public LocalServer(Action<HttpListenerContext> handle)
+    {
+        _handle = handle;
+        for (var attempt = 0; ; attempt++)
+        {
+            Prefix = $"http://127.0.0.1:{ClosedPort()}/";
+            _listener.Prefixes.Clear();
+            _listener.Prefixes.Add(Prefix);
+            try
+            {
+                _listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 5) { }
+        }
+        _ = Task.Run(Serve);
+    }
+
+    public string Prefix { get; private set; } = "";
+
+    public int Requests;
+
+    /// <summary>A port on 127.0.0.1 that nothing listens on (a moment ago).</summary>
+    public static int ClosedPort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        var port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    private async Task Serve()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await _listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            Interlocked.Increment(ref Requests);
+            _ = Task.Run(() =>
+            {
+                try { _handle(ctx); }
+                catch (Exception) { try { ctx.Response.Abort(); } catch (Exception) { } }
+            });
+        }
+    }
+
+    /// <summary>Serves a file, honouring byte ranges (video readers seek).</summary>
+    public static void ServeFile(HttpListenerContext ctx, byte[] data, string type)
+    {
+        var res = ctx.Response;
+        res.ContentType = type;
+        res.AddHeader("Accept-Ranges", "bytes");
+        long from = 0, to = data.Length - 1;
+        var range = ctx.Request.Headers["Range"];
+        if (range != null && range.StartsWith("bytes=", StringComparison.Ordinal))
+        {
+            var parts = range[6..].Split('-');
+            if (long.TryParse(parts[0], out var a)) from = a;
+            if (parts.Length > 1 && long.TryParse(parts[1], out var b)) to = Math.Min(b, to);
+            if (from > to)
+            {
+                res.StatusCode = 416;
+                res.Close();
+                return;
+            }
+            res.StatusCode = 206;
+            res.AddHeader("Content-Range", $"bytes {from}-{to}/{data.Length}");
+        }
+        res.ContentLength64 = to - from + 1;
+        if (ctx.Request.HttpMethod != "HEAD") res.OutputStream.Write(data, (int)from, (int)(to - from + 1));
+        res.Close();
+    }
+
+    public void Dispose()
+    {
+        try { _listener.Stop(); } catch (Exception) { }
+        _listener.Close();
+    }
+}
