@@ -74,8 +74,8 @@ public abstract class WobbleTween : Tween
 
 /// <summary>
 /// A punch: the value springs towards rest + amount and swings back and forth about the rest value with a fading
-/// amplitude. <c>Vibrato</c> is the number of swings over the duration; <c>Elasticity</c> (0..1) is how far the swings
-/// go past the rest value, against the punch, as a share of the swings along it.
+/// amplitude. <c>Vibrato</c> is swings a second (at least one swing in all); <c>Elasticity</c> (0..1) is how far the
+/// swings go past the rest value, against the punch, as a share of the swings along it.
 /// </summary>
 public sealed class PunchTween : WobbleTween
 {
@@ -85,16 +85,20 @@ public sealed class PunchTween : WobbleTween
         Amount = amount;
         Vibrato = Math.Max(1, vibrato);
         Elasticity = Mathf.Clamp01(elasticity);
+        Swings = Math.Max(1, (int)MathF.Round(Vibrato * Duration));
     }
 
     public Vector3 Amount { get; }
     public int Vibrato { get; }
     public float Elasticity { get; }
 
+    /// <summary>Half oscillations over the whole punch.</summary>
+    public int Swings { get; }
+
     protected override Vector3 Offset(float t)
     {
         if (t <= 0f || t >= 1f) return Vector3.Zero;
-        var s = MathF.Sin(MathF.PI * Vibrato * t);
+        var s = MathF.Sin(MathF.PI * Swings * t);
         if (s < 0f) s *= Elasticity;
         return Amount * (s * (1f - t));
     }

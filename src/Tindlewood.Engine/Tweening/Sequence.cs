@@ -3,8 +3,9 @@ namespace Tindlewood.Engine;
 /// <summary>
 /// Tweens and callbacks placed on one timeline: <see cref="Append"/> adds after everything so far, <see cref="Join"/>
 /// runs with the last appended one, <see cref="Insert"/> at a given time. The tweens placed in it leave the manager and
-/// are driven by the sequence; each still takes its start value when its own start time comes. A sequence plays once
-/// (its loop settings are ignored); killing it kills what it holds.
+/// are driven by the sequence; each still takes its start value when its own start time comes. Only tweens that have
+/// not started yet can be placed, and one set to loop for ever plays a single pass in it. A sequence plays once (its
+/// own loop settings are ignored); killing it kills what it holds.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -110,7 +110,7 @@ public static class Tweens
 
     // ---------------- punches and shakes (local values; they end where they started) ----------------
 
-    /// <summary>Springs the local position towards +<paramref name="amount"/> and back, swinging <paramref name="vibrato"/> times.</summary>
+    /// <summary>Springs the local position towards +<paramref name="amount"/> and back, swinging <paramref name="vibrato"/> times a second.</summary>
     public static PunchTween PunchPosition(Transform t, Vector3 amount, float duration, int vibrato = 10, float elasticity = 1f) =>
         Manager.Add(new PunchTween(t, TransformChannel.Position, amount, duration, vibrato, elasticity));
 
