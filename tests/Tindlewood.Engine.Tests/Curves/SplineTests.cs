@@ -117,7 +117,7 @@ public class SplineTests
             Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y));
             Assert.Equal(k / 10f, p.X, 3);
         }
-        Assert.Equal(new Vector3(2, 0, 0), repeated.GetPoint(float.NaN) + new Vector3(2, 0, 0));
+        Assert.Equal(Vector3.Zero, repeated.GetPoint(float.NaN));
     }
 
     [Fact]
