@@ -43,6 +43,23 @@ public class WebCheckTests
     }
 
     [Fact]
+    public async Task A_server_that_never_answers_counts_as_offline_after_the_timeout()
+    {
+        using var release = new ManualResetEventSlim();
+        using var server = new LocalServer(ctx =>
+        {
+            release.Wait(TimeSpan.FromSeconds(30));
+            ctx.Response.Close();
+        });
+        var check = new HttpWebCheck(TimeSpan.FromMilliseconds(300));
+        var request = check.RequestAsync(server.Prefix);
+        var first = await Task.WhenAny(request, Task.Delay(TimeSpan.FromSeconds(10)));
+        release.Set();
+        Assert.True(first == request, "the check did not give up on a server that never answers");
+        Assert.False(await request);
+    }
+
+    [Fact]
     public void The_stand_in_check_answers_its_preset_value_on_the_next_frame()
     {
         var host = new HeadlessHost();
