@@ -39,6 +39,9 @@ public static class Catalogue
     public const string DayAmbience = "Sounds/Ambience/DayAmbience";
     public const string NightAmbience = "Sounds/Ambience/NightAmbience";
 
+    /// <summary>A rain loop for the scenes' rain players (not a numbered sound).</summary>
+    public const string RainLoop = "Sounds/Ambience/Rain";
+
     /// <summary>Effects: the common loudness. Quieter beds and softer voices sit a little under it.</summary>
     private static readonly Finish Effect = new();
     private static readonly Finish Soft = new(LoudnessDb: -18);
@@ -139,6 +142,7 @@ public static class Catalogue
         }
         list.Add(new ClipSpec(DayAmbience, Ambience.Day, Bed, 40, Loop: true));
         list.Add(new ClipSpec(NightAmbience, Ambience.Night, Bed, 40, Loop: true));
+        list.Add(new ClipSpec(RainLoop, Ambience.Rain, Bed, 40, Loop: true));
         return list;
     }
 

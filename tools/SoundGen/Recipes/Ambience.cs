@@ -84,6 +84,54 @@ public static class Ambience
         return new[] { left, right };
     }
 
+    /// <summary>Steady, gentle rain: a soft wash with countless small drops pattering near and far.</summary>
+    public static double[][] Rain(Rng r)
+    {
+        var length = RainLength;
+        var left = new double[N(length)];
+        var right = new double[N(length)];
+        var dr = r.Fork();
+        var count = (int)(length * 140);
+        for (var i = 0; i < count; i++)
+        {
+            var at = dr.Range(0, length);
+            var near = dr.Next() < 0.18;
+            double[] drop;
+            if (near)
+                drop = Water.Bubble(dr.Range(1500, 4200), dr.Range(0.2, 0.8), dr.Range(0.006, 0.015), 0.05);
+            else
+                drop = ApplyEnv(Filter.Bandpass(White(dr, 0.012), dr.Range(2000, 6000), 2), t => Env.Perc(t, 0.0005, 0.003));
+            var gain = near ? dr.Range(0.05, 0.15) : dr.Range(0.05, 0.25);
+            var pan = dr.Range(0, 1);
+            AddWrap(left, drop, at, gain * Math.Cos(pan * Math.PI / 2));
+            AddWrap(right, drop, at, gain * Math.Sin(pan * Math.PI / 2));
+        }
+        var (roomL, roomR) = CircularRoom(left, right, 0.6, 0.5);
+        Add(left, roomL, 0, 0.6);
+        Add(right, roomR, 0, 0.6);
+        var washL = LoopedBed(r.Fork(), rr => Wash(rr, length + Crossfade), length);
+        var washR = LoopedBed(r.Fork(), rr => Wash(rr, length + Crossfade), length);
+        Add(left, washL, 0, 1);
+        Add(right, washR, 0, 1);
+        return new[] { Circular(left, x => Filter.Lowpass(x, 7000, 0.6)), Circular(right, x => Filter.Lowpass(x, 7000, 0.6)) };
+    }
+
+    public const double RainLength = 20;
+
+    private static double[] Wash(Rng r, double seconds)
+    {
+        var swell = Env.Wander(r.Fork(), 0.2, seconds);
+        var hiss = Filter.Bandpass(Pink(r.Fork(), seconds), 2600, 0.5);
+        var low = Filter.Lowpass(Pink(r.Fork(), seconds), 500, 0.6);
+        var y = new double[hiss.Length];
+        for (var i = 0; i < y.Length; i++)
+        {
+            var t = i / (double)Rate;
+            y[i] = (0.85 + 0.15 * swell(t)) * (0.35 * hiss[i] + 0.25 * low[i]);
+        }
+        return y;
+    }
+
     private static double[] CricketChirp(double carrier, int pulses, double gap)
     {
         var len = pulses * gap + 0.03;
@@ -157,11 +205,11 @@ public static class Ambience
         return y;
     }
 
-    /// <summary>Makes a bed of Length + Crossfade seconds into a seamless loop of Length seconds.</summary>
-    private static double[] LoopedBed(Rng r, Func<Rng, double[]> make)
+    /// <summary>Makes a bed of length + Crossfade seconds into a seamless loop of length seconds.</summary>
+    private static double[] LoopedBed(Rng r, Func<Rng, double[]> make, double length = Length)
     {
         var bed = make(r);
-        var n = N(Length);
+        var n = N(length);
         var xf = N(Crossfade);
         var y = new double[n];
         Array.Copy(bed, y, n);
@@ -179,6 +227,16 @@ public static class Ambience
     {
         var o = N(at);
         for (var i = 0; i < src.Length; i++) dst[(o + i) % dst.Length] += gain * src[i];
+    }
+
+    /// <summary>A filter run over a loop in its steady state (two laps, the second kept), so it leaves no seam.</summary>
+    private static double[] Circular(double[] x, Func<double[], double[]> filter)
+    {
+        var n = x.Length;
+        var twice = new double[2 * n];
+        Array.Copy(x, twice, n);
+        Array.Copy(x, 0, twice, n, n);
+        return filter(twice)[n..];
     }
 
     /// <summary>The room of a looping track in its steady state: reverb two laps and keep the second.</summary>

@@ -5,7 +5,7 @@ public static class Instruments
 {
     /// <summary>
     /// A piano note: three slightly detuned strings per partial, stretched (inharmonic) partials,
-    /// a felt-hammer spectrum struck at a seventh of the string, a two-stage decay that is faster for
+    /// a felt-hammer spectrum struck near an eighth of the string, a two-stage decay that is faster for
     /// the upper partials, and a short hammer knock.
     /// </summary>
     public static double[] Piano(double f0, double seconds, Rng rng, double velocity = 0.8)
@@ -18,9 +18,9 @@ public static class Instruments
         {
             var fk = k * f0 * Math.Sqrt(1 + inharm * k * k);
             if (fk > 7500) break;
-            var strike = Math.Abs(Math.Sin(Math.PI * k / 7.0));
+            var strike = Math.Abs(Math.Sin(Math.PI * k / 8.5));
             var felt = 1 / (1 + Math.Pow(fk / brightness, 2));
-            var amp = strike * felt / Math.Pow(k, 0.7);
+            var amp = strike * felt / k;
             var fast = 0.45 / (1 + 0.22 * (k - 1)) * Math.Pow(261.6 / f0, 0.3);
             var slow = 3.2 / (1 + 0.30 * (k - 1)) * Math.Pow(261.6 / f0, 0.3);
             foreach (var cents in detune)
