@@ -23,8 +23,9 @@ public enum RigidbodyConstraints2D
 }
 
 /// <summary>
-/// Discrete: a body is swept against static colliders only (fast bodies may pass through moving ones).
-/// Continuous: also swept against other moving bodies (a "bullet"; used while a body is carried by the finger).
+/// Discrete: bodies move in steps and may pass through thin colliders when very fast (the default; cheapest).
+/// Continuous: the body is swept along its path against every other collider, so it cannot tunnel (used while a
+/// body is carried by the finger).
 /// </summary>
 public enum CollisionDetectionMode2D
 {

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld
         public bool IsNew;
         public bool Trigger;
         public bool TriggerNow;
+        public bool Listened;
         public Vector2 Normal;
         public int PointCount;
         public readonly Vector2[] Points = new Vector2[MaxPointsPerPair];
@@ -97,7 +98,7 @@ public sealed partial class PhysicsWorld
             if (!ca.Registered || !cb.Registered) continue;
             var trigger = fa.IsSensor || fb.IsSensor;
             var pair = Touch(ca, cb, trigger);
-            if (!trigger) AddManifold(pair, c, ca);
+            if (!trigger && pair.Listened) AddManifold(pair, c, ca);
         }
         KinematicOverlaps();
 
@@ -139,6 +140,8 @@ public sealed partial class PhysicsWorld
             p.TriggerNow = trigger;
             p.RbA = ca.Attached;
             p.RbB = cb.Attached;
+            p.Listened = Listens(ca.GameObject) || Listens(cb.GameObject)
+                || (p.RbA != null && Listens(p.RbA.GameObject)) || (p.RbB != null && Listens(p.RbB.GameObject));
         }
         else p.TriggerNow |= trigger;
         return p;
@@ -245,8 +248,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static bool Listens(GameObject go)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i].Hooks.Contacts) return true;
+        return false;
+    }
+
     private void Send(ContactPair p, Phase phase)
     {
+        if (!p.Listened) return;
         if (p.Trigger)
         {
             var m = phase switch { Phase.Enter => Message.TriggerEnter, Phase.Stay => Message.TriggerStay, _ => Message.TriggerExit };

@@ -152,6 +152,8 @@ public sealed partial class PhysicsWorld
         body.SetTransform(pose.P.ToA(), pose.Angle);
         if (body.Enabled && body.BodyType != BodyType.Static) body.Awake = true;
         rb.FrozenPosition = pose.P;
+        rb.WrittenPosition = new Vector2(body.Position.X, body.Position.Y);
+        rb.WrittenAngle = body.Rotation;
         rb.Teleported = true;
     }
 
@@ -280,19 +282,16 @@ public sealed partial class PhysicsWorld
     private static void WriteBack(Rigidbody2D rb, Body body)
     {
         var t = rb.Transform;
-        if (!body.Awake && rb.SyncedVersion == t.Version) return;
-        var p = body.Position.ToN();
-        var deg = body.Rotation * Mathf.Rad2Deg;
-        var e = t.EulerAngles;
-        var wp = t.Position;
-        var samePlace = MathF.Abs(wp.X - p.X) < 1e-7f && MathF.Abs(wp.Y - p.Y) < 1e-7f;
-        var sameAngle = MathF.Abs(e.Z - deg) < 1e-5f;
-        if (samePlace && sameAngle)
-        {
-            rb.SyncedVersion = t.Version;
-            return;
-        }
-        SetWorldPose2D(t, p, deg, writeAngle: !sameAngle);
+        var inSync = rb.SyncedVersion == t.Version;
+        if (inSync && !body.Awake) return;
+        var p = body.Position;
+        var a = body.Rotation;
+        var samePlace = p.X == rb.WrittenPosition.X && p.Y == rb.WrittenPosition.Y;
+        var sameAngle = a == rb.WrittenAngle;
+        if (inSync && samePlace && sameAngle) return;
+        SetWorldPose2D(t, new Vector2(p.X, p.Y), a * Mathf.Rad2Deg, writeAngle: !inSync || !sameAngle);
+        rb.WrittenPosition = new Vector2(p.X, p.Y);
+        rb.WrittenAngle = a;
         rb.SyncedVersion = t.Version;
         var cs = rb.AttachedColliders;
         for (var i = 0; i < cs.Count; i++) cs[i].FitVersion = cs[i].Transform.Version;
@@ -348,7 +347,7 @@ public sealed partial class PhysicsWorld
         body.Enabled = false;
         body.LinearDamping = rb.LinearDrag;
         body.AngularDamping = rb.AngularDrag;
-        body.IsBullet = rb.CollisionDetection == CollisionDetectionMode2D.Continuous;
+        ApplyCollisionDetection(body, rb.CollisionDetection);
         body.SleepingAllowed = rb.SleepingAllowed;
         body.FixedRotation = rb.FreezeRotation;
         if (body.BodyType != BodyType.Static && !(rb.FullyFrozen && rb.BodyType == RigidbodyType2D.Dynamic))
@@ -359,6 +358,8 @@ public sealed partial class PhysicsWorld
         rb.Body = body;
         rb.SyncedVersion = rb.Transform.Version;
         rb.FrozenPosition = pose.P;
+        rb.WrittenPosition = new Vector2(body.Position.X, body.Position.Y);
+        rb.WrittenAngle = body.Rotation;
         ApplyMass(rb);
         return body;
     }
@@ -379,6 +380,13 @@ public sealed partial class PhysicsWorld
         // Colliders below that belonged elsewhere (a parent's body, or static) now move with this body.
         foreach (var c in rb.GetComponentsInChildren<Collider2D>())
             if (c.Registered && c.Attached != rb && FindRigidbody(c) == rb) Build(c);
+    }
+
+    internal static void ApplyCollisionDetection(Body body, CollisionDetectionMode2D mode)
+    {
+        var continuous = mode == CollisionDetectionMode2D.Continuous;
+        body.IsBullet = continuous;
+        body.IgnoreCCD = !continuous;
     }
 
     internal void DisableBody(Rigidbody2D rb)

@@ -35,6 +35,8 @@ public sealed class Rigidbody2D : Component, IEngineManaged
     // Per-step state.
     internal Vector2 PreStepVelocity;
     internal Vector2 FrozenPosition;
+    internal Vector2 WrittenPosition;
+    internal float WrittenAngle;
     internal bool HasMoveTarget;
     internal Vector2 MoveTarget;
     internal bool HasRotationTarget;
@@ -86,7 +88,7 @@ public sealed class Rigidbody2D : Component, IEngineManaged
         set
         {
             _collisionDetection = value;
-            if (Body != null) Body.IsBullet = value == CollisionDetectionMode2D.Continuous;
+            if (Body != null) PhysicsWorld.ApplyCollisionDetection(Body, value);
         }
     }
 
