@@ -49,6 +49,7 @@ public sealed class DesktopGame : Game
         var audio = new DesktopAudio();
         _runtime = new Runtime(new DesktopPlatform(audio), seed: Environment.TickCount);
         _renderer = new FrameRenderer(GraphicsDevice);
+        Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) _runtime.Input.Type(e.Character.ToString()); };
         var start = Setup?.Invoke(_runtime) ?? throw new InvalidOperationException("no game set up");
         var scene = _options.Scene ?? start;
         if (!_runtime.HasScene(scene))

@@ -66,6 +66,8 @@ public sealed class FrameRenderer : IDisposable
     {
         var bb = _device.PresentationParameters;
         Layout(bb.BackBufferWidth, bb.BackBufferHeight);
+        // text is rasterised at the size it is drawn
+        rt.RenderScale = _scale;
         _device.Clear(XColor.Black);
         var bg = rt.MainCamera?.BackgroundColor ?? Engine.Color.Black;
         _device.ScissorRectangle = Viewport;

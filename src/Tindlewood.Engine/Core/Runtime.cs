@@ -70,6 +70,9 @@ public sealed class Runtime
     public int FrameCount { get; private set; }
     public int FixedStepCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Back-buffer pixels per design pixel; the host sets it each frame so text is rasterised at the size it is drawn.</summary>
+    public float RenderScale { get; set; } = 1f;
     public bool InFixedStep { get; private set; }
 
     /// <summary>Names of the scenes loaded so far, in order.</summary>

@@ -92,36 +92,82 @@ public class UIImage : UIGraphic
     }
 }
 
-/// <summary>Plain overlay text.</summary>
+/// <summary>
+/// Overlay text, laid out in its rectangle (design pixels) by the engine and drawn as one quad per glyph. Its
+/// <see cref="TextInfo"/> exposes the laid-out words and characters; change their corners or colours and call
+/// <see cref="UpdateVertexData"/> to show it, or <see cref="ForceMeshUpdate"/> to lay the text out afresh.
+/// </summary>
 public class UIText : UIGraphic
 {
-    private readonly TextDraw _draw = new();
+    private readonly TextBlock _block = new() { FontSize = 48 };
 
     public UIText() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
-    public float FontSize { get; set; } = 48;
-    public TextAlign Align { get; set; } = TextAlign.Center;
-    public bool Wrap { get; set; } = true;
+    public string Text { get => _block.Text; set => _block.Text = value ?? ""; }
+
+    /// <summary>Ascender-to-descender height in design pixels.</summary>
+    public float FontSize { get => _block.FontSize; set => _block.FontSize = value; }
+    public TextAlign Align { get => _block.Align; set => _block.Align = value; }
+    public bool Wrap { get => _block.Wrap; set => _block.Wrap = value; }
 
     /// <summary>Resource path of the font (a .ttf under assets/); empty uses the game's default face.</summary>
-    public string Font { get; set; } = "";
+    public string Font { get => _block.Font; set => _block.Font = value ?? ""; }
+
+    /// <summary>Multiplies the face's line height.</summary>
+    public float LineSpacing { get => _block.LineSpacing; set => _block.LineSpacing = value; }
+
+    /// <summary>Extra space after each character, as a fraction of the font size.</summary>
+    public float CharacterSpacing { get => _block.CharacterSpacing; set => _block.CharacterSpacing = value; }
+
+    /// <summary>Shrink the size, down to <see cref="MinFontSize"/>, until the text fits the rectangle.</summary>
+    public bool AutoSize { get => _block.AutoSize; set => _block.AutoSize = value; }
+    public float MinFontSize { get => _block.MinFontSize; set => _block.MinFontSize = value; }
+
+    /// <summary>A soft outline under the letters, as a fraction of the font size (0 for none).</summary>
+    public float OutlineWidth { get => _block.OutlineWidth; set => _block.OutlineWidth = value; }
+    public Color OutlineColor { get => _block.OutlineColor; set => _block.OutlineColor = value; }
+    /// <summary>Moves the outline in design pixels (a soft drop shadow).</summary>
+    public Vector2 OutlineOffset { get => _block.OutlineOffset; set => _block.OutlineOffset = value; }
+
+    /// <summary>The laid-out characters, words and lines, in design pixels from the rectangle's pivot.</summary>
+    public TextInfo TextInfo
+    {
+        get
+        {
+            Sync();
+            return _block.TextInfo;
+        }
+    }
+
+    /// <summary>Lays the text out from scratch (every colour and movement given to its characters is dropped).</summary>
+    public void ForceMeshUpdate()
+    {
+        Sync();
+        _block.ForceMeshUpdate();
+    }
+
+    /// <summary>Shows the changes made to the characters' corners, colours and visible flags.</summary>
+    public void UpdateVertexData()
+    {
+        Sync();
+        _block.UpdateVertexData();
+    }
+
+    /// <summary>The size the text takes when laid out (its lines' advance box).</summary>
+    public Vector2 PreferredSize => TextInfo.Size;
+
+    private void Sync()
+    {
+        _block.Color = Color;
+        var rt = RectTransform;
+        _block.BoxSize = rt.Size;
+        _block.Pivot = rt.Pivot;
+    }
 
     internal override void CollectGraphic(DrawList list, float alpha)
     {
-        if (string.IsNullOrEmpty(Text)) return;
-        var rt = RectTransform;
-        var (tl, _, br, bl) = rt.ScreenCorners();
-        var scale = rt.Transform.LossyScale;
-        _draw.Text = Text;
-        _draw.FontSize = FontSize * MathF.Abs(scale.Y);
-        _draw.Color = Color with { A = Color.A * alpha };
-        _draw.BoxMin = new Vector2(MathF.Min(bl.X, tl.X), MathF.Min(bl.Y, br.Y));
-        _draw.BoxSize = new Vector2(MathF.Abs(br.X - bl.X), MathF.Abs(tl.Y - bl.Y));
-        _draw.Align = Align;
-        _draw.Wrap = Wrap;
-        _draw.FontPath = Font;
-        list.Add(new DrawCommand { Text = _draw, SortKey = long.MaxValue });
+        Sync();
+        _block.Emit(list, Transform.WorldMatrix, Runtime.Current.RenderScale, alpha, long.MaxValue);
     }
 }
 
