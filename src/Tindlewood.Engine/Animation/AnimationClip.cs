@@ -95,13 +95,13 @@ public sealed class AnimationClip
 
     private AnimationClip Axes(string path, ClipProperty first, ReadOnlySpan<(float t, Vector3 v)> keys, bool relative)
     {
-        for (var a = 0; a < 3; a++) Track(path, first + a, Curve(KeySplit.Axis(keys, a)), relative);
+        for (var a = 0; a < 3; a++) Track(path, (ClipProperty)((int)first + a), Curve(KeySplit.Axis(keys, a)), relative);
         return this;
     }
 
     private AnimationClip Axes(string path, ClipProperty first, ReadOnlySpan<(float t, Vector2 v)> keys, bool relative)
     {
-        for (var a = 0; a < 2; a++) Track(path, first + a, Curve(KeySplit.Axis(keys, a)), relative);
+        for (var a = 0; a < 2; a++) Track(path, (ClipProperty)((int)first + a), Curve(KeySplit.Axis(keys, a)), relative);
         return this;
     }
 
@@ -168,14 +168,14 @@ public sealed class AnimationClip
     /// <summary>Colour (with alpha) of the target's sprite, overlay image or text.</summary>
     public AnimationClip Color(string path, params (float t, Color c)[] keys)
     {
-        for (var ch = 0; ch < 4; ch++) Track(path, ClipProperty.ColorR + ch, Curve(KeySplit.Channel(keys, ch)));
+        for (var ch = 0; ch < 4; ch++) Track(path, (ClipProperty)((int)ClipProperty.ColorR + ch), Curve(KeySplit.Channel(keys, ch)));
         return this;
     }
 
     /// <summary>Colour without alpha (the alpha stays free for other tracks or code).</summary>
     public AnimationClip Tint(string path, params (float t, Color c)[] keys)
     {
-        for (var ch = 0; ch < 3; ch++) Track(path, ClipProperty.ColorR + ch, Curve(KeySplit.Channel(keys, ch)));
+        for (var ch = 0; ch < 3; ch++) Track(path, (ClipProperty)((int)ClipProperty.ColorR + ch), Curve(KeySplit.Channel(keys, ch)));
         return this;
     }
 

@@ -416,11 +416,12 @@ public sealed class Animator : Component
         return v;
     }
 
-    private void RestoreDefaults(AnimationClip from, AnimationClip to)
+    private void RestoreDefaults(AnimationClip from, AnimationClip? to)
     {
         if (!_bound.TryGetValue(from, out var old)) return;
         var keep = new HashSet<(GameObject?, int, string)>();
-        foreach (var t in to.Tracks) keep.Add((ClipTrack.Resolve(GameObject, t.Path), t.PropertyKey, t.GetType().Name));
+        if (to != null)
+            if (to != null) foreach (var t in to.Tracks) keep.Add((ClipTrack.Resolve(GameObject, t.Path), t.PropertyKey, t.GetType().Name));
         for (var i = 0; i < old.Bindings.Length; i++)
         {
             if (!old.Ok[i] || !old.Bindings[i].Live) continue;

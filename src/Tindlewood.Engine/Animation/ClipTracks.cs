@@ -94,7 +94,8 @@ public sealed class FloatTrack : ClipTrack
                 b.Part = go.Transform;
                 break;
         }
-        b.Rest = animator.RestValue(go, (int)Property, () => Read(b.Part));
+        var part = b.Part;
+        b.Rest = animator.RestValue(go, (int)Property, () => Read(part));
         return true;
     }
 
