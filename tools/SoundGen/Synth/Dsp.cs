@@ -41,18 +41,6 @@ public static class Dsp
     };
 
     public static readonly Shape Saw = Harmonics(1);
-    public static readonly Shape Square = Harmonics(1, oddOnly: true);
-    public static readonly Shape Triangle = (th, f) =>
-    {
-        var sum = 0.0;
-        var sign = 1.0;
-        for (var k = 1; k * f < Nyquist * 0.9; k += 2)
-        {
-            sum += sign * Math.Sin(k * th) / (k * k);
-            sign = -sign;
-        }
-        return sum;
-    };
 
     /// <summary>A tone whose frequency and amplitude follow functions of time.</summary>
     public static double[] Osc(double seconds, Func<double, double> freq, Func<double, double> amp, Shape? shape = null, double phase = 0)
@@ -211,14 +199,6 @@ public static class Dsp
     {
         var p = Peak(x);
         return p < 1e-12 ? x : Scale(x, peak / p);
-    }
-
-    /// <summary>Soft saturation, for a little warmth (input roughly in [-1, 1]).</summary>
-    public static double[] Saturate(double[] x, double drive)
-    {
-        var norm = Math.Tanh(drive);
-        for (var i = 0; i < x.Length; i++) x[i] = Math.Tanh(drive * x[i]) / norm;
-        return x;
     }
 
     public static double Db(double ratio) => 20 * Math.Log10(Math.Max(ratio, 1e-12));

@@ -85,12 +85,4 @@ public static class Effects
         }
         return x;
     }
-
-    /// <summary>A short echo or two, for space without a long tail.</summary>
-    public static double[] Echo(double[] x, double delay, double gain, int repeats, double tail)
-    {
-        var y = Dsp.Resize(x, Dsp.Seconds(x) + tail);
-        for (var r = 1; r <= repeats; r++) Dsp.Add(y, Filter.OnePole(x, 5000.0 / r), delay * r, Math.Pow(gain, r));
-        return y;
-    }
 }

@@ -98,8 +98,6 @@ public static class Filter
     /// <summary>Two passes of a state-variable lowpass: a steeper 24 dB/octave slope.</summary>
     public static double[] Lowpass4(double[] x, double fc) => Lowpass(Lowpass(x, fc, 0.54), fc, 1.31);
 
-    public static double[] Highpass4(double[] x, double fc) => Highpass(Highpass(x, fc, 0.54), fc, 1.31);
-
     private static double[] Run(double[] x, Func<double, double> fc, double q, int mode)
     {
         var f = new Svf();
