@@ -25,7 +25,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Gravity a new world starts with (world units per second squared).</summary>
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
-    private readonly Runtime _rt;
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Joint2D> _joints = new();
@@ -42,7 +41,7 @@ public sealed partial class PhysicsWorld
 
     internal PhysicsWorld(Runtime rt)
     {
-        _rt = rt;
+        _ = rt;
         Native = new World(AVec.Zero);
         Native.ContactManager.ContactFilter = ShouldCollide;
         _ground = CreateGround();

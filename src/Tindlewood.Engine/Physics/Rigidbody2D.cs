@@ -62,7 +62,10 @@ public sealed class Rigidbody2D : Component, IEngineManaged
         set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
     }
 
-    /// <summary>Axes the simulation may not change. All three frozen holds the body still like a wall.</summary>
+    /// <summary>
+    /// Axes the simulation may not change. A body frozen on all three is held still like a wall: it stops what hits
+    /// it and still meets triggers, but (like a kinematic body) has no solid contacts with static colliders.
+    /// </summary>
     public RigidbodyConstraints2D Constraints
     {
         get => _constraints;

@@ -158,3 +158,53 @@ public class BodyTests
         Assert.True(Vector2.Distance(b.Min, min) < 1e-3f && Vector2.Distance(b.Max, max) < 1e-3f, $"expected {min}..{max}, got {b}");
     }
 }
+
+public class SwitchingTests
+{
+    [Theory]
+    [InlineData("not simulated")]
+    [InlineData("body disabled")]
+    [InlineData("object deactivated")]
+    public void A_body_switched_off_stops_and_leaves_queries_then_resumes_from_its_transform(string how)
+    {
+        Rigidbody2D rb = null!;
+        var scene = new PhysicsTestScene(() => rb = Crate("Crate", 0, 0));
+        scene.Seconds(0.2f);
+        void Switch(bool on)
+        {
+            switch (how)
+            {
+                case "not simulated": rb.Simulated = on; break;
+                case "body disabled": rb.Enabled = on; break;
+                case "object deactivated": rb.GameObject.SetActive(on); break;
+            }
+        }
+
+        Switch(false);
+        var y = rb.Transform.Position.Y;
+        scene.Seconds(0.5f);
+        Assert.Equal(y, rb.Transform.Position.Y, 5);
+        Assert.Empty(scene.World.OverlapPointAll(new Vector2(0, y)));
+
+        rb.Transform.Position = new Vector3(4, 4, 0);
+        Switch(true);
+        Assert.Single(scene.World.OverlapPointAll(new Vector2(4, 4)));
+        scene.Seconds(0.2f);
+        Assert.Equal(4f, rb.Position.X, 3);
+        Assert.InRange(rb.Position.Y, 3f, 3.99f);
+    }
+
+    [Fact]
+    public void Disabled_components_still_hear_contacts_so_they_can_switch_themselves_back_on()
+    {
+        ContactLog log = null!;
+        var scene = new PhysicsTestScene(() =>
+        {
+            log = StaticBox("Ground", 0, 0, 10, 1).AddComponent<ContactLog>();
+            log.Enabled = false;
+            Crate("Crate", 0, 2);
+        });
+        scene.Seconds(1f);
+        Assert.Equal(1, log.Count("CollisionEnter:Crate"));
+    }
+}
