@@ -5,8 +5,10 @@ namespace Tindlewood.Engine.Tests.Physics;
 
 public class ContactTests
 {
-    [Fact]
-    public void A_falling_body_enters_and_leaves_a_trigger_once_and_every_side_hears_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_falling_body_enters_and_leaves_a_trigger_once_and_every_side_hears_it(bool ballIsTrigger)
     {
         ContactLog zone = null!, ballRoot = null!, ballPart = null!;
         Rigidbody2D ball = null!;
@@ -19,7 +21,9 @@ public class ContactTests
             ballRoot = root.AddComponent<ContactLog>();
             // The collider sits on a child: both the child and the body's object are told.
             var part = Make("BallCollider", 0, 0, root.Transform);
-            part.AddComponent<CircleCollider2D>().Radius = 0.25f;
+            var circle = part.AddComponent<CircleCollider2D>();
+            circle.Radius = 0.25f;
+            circle.IsTrigger = ballIsTrigger;
             ballPart = part.AddComponent<ContactLog>();
         });
 
