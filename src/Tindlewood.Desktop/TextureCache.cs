@@ -11,7 +11,7 @@ namespace Tindlewood.Desktop;
 public sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice _device;
-    private readonly Dictionary<(int id, int w, int version), Entry> _entries = new();
+    private readonly Dictionary<(int id, int w), Entry> _entries = new();
     private readonly Dictionary<(int id, int mask, int w), Entry> _masked = new();
     private int _frame;
 
@@ -19,6 +19,7 @@ public sealed class TextureCache : IDisposable
     {
         public required Texture2D Texture;
         public int LastUsed;
+        public int Version;
     }
 
     public TextureCache(GraphicsDevice device) => _device = device;
@@ -34,15 +35,29 @@ public sealed class TextureCache : IDisposable
     public Texture2D Get(ImageSource image, float drawnWidthPx, float drawnHeightPx)
     {
         var w = image.IsVector ? RasterWidth(image, drawnWidthPx, drawnHeightPx) : image.Width;
-        var key = (image.Id, w, image.Version);
+        var key = (image.Id, w);
         if (!_entries.TryGetValue(key, out var e))
         {
             var h = image.IsVector ? Math.Max(1, (int)MathF.Round(w * image.Height / (float)image.Width)) : image.Height;
             var pixels = image.Rasterize(w, h);
             var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
             tex.SetData(pixels);
-            e = new Entry { Texture = tex };
+            e = new Entry { Texture = tex, Version = image.Version };
             _entries[key] = e;
+        }
+        else if (e.Version != image.Version)
+        {
+            // a changing bitmap (a video frame, a redrawn atlas) is uploaded into the same texture
+            var tex = e.Texture;
+            if (tex.Width == image.Width && tex.Height == image.Height)
+                tex.SetData(image.Rasterize(tex.Width, tex.Height));
+            else
+            {
+                tex.Dispose();
+                e.Texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
+                e.Texture.SetData(image.Rasterize(image.Width, image.Height));
+            }
+            e.Version = image.Version;
         }
         e.LastUsed = _frame;
         return e.Texture;

@@ -14,7 +14,8 @@ public sealed class GameObject
     {
         Name = name;
         Transform = new Transform(this);
-        Scene = Runtime.Current.ActiveScene;
+        Runtime = Runtime.Current;
+        Scene = Runtime.ActiveScene;
         Scene.AddRoot(this);
         _activeInHierarchy = true;
         if (parent != null) Transform.SetParent(parent, false);
@@ -25,6 +26,12 @@ public sealed class GameObject
     public int Layer { get; set; }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
+
+    /// <summary>The engine runtime the object lives in.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>Not destroyed, and part of the scene loaded now in the current runtime.</summary>
+    public bool IsInLoadedScene => !IsDestroyed && Runtime.HasCurrent && Runtime == Runtime.Current && Scene == Runtime.ActiveScene;
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; internal set; }
 

@@ -95,7 +95,7 @@ public sealed class Constants : Component
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed && instance != this)
+        if (instance != null && instance.GameObject.IsInLoadedScene && instance != this)
         {
             GameObject.Destroy(GameObject);
             return;

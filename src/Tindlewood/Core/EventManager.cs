@@ -38,7 +38,7 @@ public sealed class EventManager : Component
     {
         get
         {
-            if (_eventManager == null || _eventManager.IsDestroyed || !Runtime.HasCurrent || _eventManager.GameObject.Scene != Runtime.Current.ActiveScene)
+            if (_eventManager == null || !_eventManager.GameObject.IsInLoadedScene)
             {
                 _eventManager = Runtime.HasCurrent ? GameObject.FindObjectOfType<EventManager>() : null;
                 if (_eventManager == null)
@@ -74,7 +74,7 @@ public sealed class EventManager : Component
     public static void StopListening(string eventName, Action<object?> listener)
     {
         // while a scene is torn down the manager may already be gone: nothing to do, nothing to say
-        if (_eventManager == null || _eventManager.IsDestroyed) return;
+        if (_eventManager == null || !_eventManager.GameObject.IsInLoadedScene) return;
         if (_eventManager.eventDictionary != null && _eventManager.eventDictionary.TryGetValue(eventName, out var ev))
             ev.RemoveListener(listener);
     }

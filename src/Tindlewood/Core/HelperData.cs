@@ -21,7 +21,7 @@ public sealed class HelperData : Component
     /// <summary>The registered object of the loaded scene.</summary>
     public static HelperData? data
     {
-        get => _data != null && !_data.IsDestroyed ? _data : null;
+        get => _data != null && _data.GameObject.IsInLoadedScene ? _data : null;
         private set => _data = value;
     }
 

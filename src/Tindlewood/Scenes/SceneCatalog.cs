@@ -2,11 +2,24 @@ using Tindlewood.Engine;
 
 namespace Tindlewood.Scenes;
 
-/// <summary>The scenes of the game by name.</summary>
+/// <summary>The scenes of the game by name. Scenes whose feature is still being made show a titled placeholder.</summary>
 public static class SceneCatalog
 {
     public static void RegisterAll(Runtime rt)
     {
         rt.RegisterScene("SplashScene", SplashSceneBuilder.Build);
+        rt.RegisterScene("EntryScene", EntrySceneBuilder.Build);
+        rt.RegisterScene("TestScene", TestSceneBuilder.Build);
+        rt.RegisterScene("MainScene", PlaceholderSceneBuilder.For("Explore", "MainSceneID", backKey: true));
+        rt.RegisterScene("AnagramScene", PlaceholderSceneBuilder.For("Anagram", "AnagramScene"));
+        rt.RegisterScene("BooksScene", PlaceholderSceneBuilder.For("Books", "BookSceneID", backKey: true));
+        rt.RegisterScene("SlidesScene", PlaceholderSceneBuilder.For("Reading", "SlidesSceneID", backTo: "BooksScene", backKey: true));
+        rt.RegisterScene("PuzzleScene", PlaceholderSceneBuilder.For("Puzzle", "PuzzleScene"));
+        rt.RegisterScene("LifecycleScene", PlaceholderSceneBuilder.For("Life cycle", "LifeCycleScene"));
+        rt.RegisterScene("PicturesScene", PlaceholderSceneBuilder.For("Pictures", "PuzzleScene"));
+        rt.RegisterScene("VideosScene", PlaceholderSceneBuilder.For("Videos", "VideosSceneID", backKey: true));
+        rt.RegisterScene("MatchScene", PlaceholderSceneBuilder.For("Match", "MemoryScene"));
+        rt.RegisterScene("QuizScene", PlaceholderSceneBuilder.For("Quiz", "LifeCycleScene"));
+        rt.RegisterScene("MemoryScene", PlaceholderSceneBuilder.For("Memory", "MemoryScene"));
     }
 }

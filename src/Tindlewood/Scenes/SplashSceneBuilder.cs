@@ -1,28 +1,40 @@
 using System.Numerics;
+using Tindlewood.Core;
 using Tindlewood.Engine;
 
 namespace Tindlewood.Scenes;
 
-/// <summary>The splash: a meadow, the game's name and a big start button.</summary>
+/// <summary>The splash: a dawn meadow, the game's name, creatures floating by and a big start button.</summary>
 public static class SplashSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        var camGo = new GameObject("Main Camera");
-        var cam = camGo.AddComponent<Camera>();
-        cam.BackgroundColor = Color.FromBytes(164, 214, 240);
+        var core = SceneKit.AddCore("SplashID", Color.FromBytes(164, 214, 240));
+        WorldArt.Backdrop("UI/Splash/Background");
+        var bee = WorldArt.Picture("Bee", "pngs/Bee", new Vector2(-6.6f, 1.2f), 1.9f, "Bugs");
+        bee.GameObject.AddComponent<Animator>().Controller = MenuAnimations.Bob;
+        var fly = WorldArt.Picture("Butterfly", "pngs/Butterfly", new Vector2(6.8f, 1.6f), 1.9f, "Bugs");
+        fly.GameObject.AddComponent<Animator>().Controller = MenuAnimations.Bob;
+        fly.GameObject.GetComponent<Animator>()!.Speed = 0.8f;
+        WorldArt.Picture("Ladybug", "pngs/Ladybug", new Vector2(-5.4f, -3.6f), 1.5f, "Bugs");
+        WorldArt.Picture("Snail", "pngs/Snail", new Vector2(5.6f, -3.7f), 1.5f, "Bugs");
 
-        var canvas = Canvas.Create("Canvas");
-        var bg = Ui.Image(canvas.Transform, "Background", "UI/Splash/Background", Vector2.Zero, new Vector2(1920, 1080));
-        bg.RaycastTarget = false;
-        Ui.Image(canvas.Transform, "Logo", "UI/Splash/Logo", new Vector2(0, 260), new Vector2(1100, 330)).PreserveAspect = true;
-        var start = Ui.Button(canvas.Transform, "StartButton", "UI/Splash/StartButton", new Vector2(0, -180), new Vector2(300, 300));
+        var canvas = core.Overlay.Transform;
+        var controllerGo = new GameObject("SplashSceneController", canvas);
+        var controller = controllerGo.AddComponent<SplashSceneController>();
+        controller.color32 = new Color32(124, 181, 84, 255);
+
+        var logo = Ui.Image(canvas, "Logo", "UI/Splash/Logo", new Vector2(0, 250), new Vector2(1150, 345));
+        logo.PreserveAspect = true;
+        logo.RaycastTarget = false;
+        logo.GameObject.AddComponent<Animator>().Controller = MenuAnimations.Breathe;
+
+        var start = Ui.Button(canvas, "StartButton", "UI/Splash/StartButton", new Vector2(0, -170), new Vector2(300, 300));
         start.GetComponent<UIImage>()!.PreserveAspect = true;
+        start.GameObject.AddComponent<Animator>().Controller = MenuAnimations.Breathe;
+        start.OnClick.Add(controller.btnClicked);
 
-        var bug = new GameObject("Ladybug");
-        bug.Transform.Position = new Vector3(-5, -2, 0);
-        var sr = bug.AddComponent<SpriteRenderer>();
-        sr.Sprite = Resources.LoadSprite("pngs/Ladybug");
-        bug.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        var parents = Ui.Button(canvas, "ParentsButton", "UI/Menu/Parents", new Vector2(Camera.DesignWidth / 2 - 110, Camera.DesignHeight / 2 - 110), new Vector2(130, 130));
+        parents.OnClick.Add(controller.btnClickedParent);
     }
 }

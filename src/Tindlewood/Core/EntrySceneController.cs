@@ -1,0 +1,142 @@
+using System.Numerics;
+using Tindlewood.Engine;
+
+namespace Tindlewood.Core;
+
+/// <summary>The entry menu: slides in, pops its icons one after another, and sends each button to its scene.</summary>
+public sealed class EntrySceneController : Component
+{
+    public AudioSource? audioSourceBlob;
+    public AudioClip? clipBlob;
+    public Animator? animator;
+    public bool boolAntWorldEntered;
+    public IconContainerController[] iconContainers = Array.Empty<IconContainerController>();
+    public GameObject? GOMainMenu;
+    public GameObject? GOParentBtn;
+
+    protected override void Start()
+    {
+        animator ??= GetComponent<Animator>();
+        StartCoroutine(GiveBlobClip());
+        if (GOMainMenu != null)
+        {
+            var p = GOMainMenu.Transform.LocalPosition;
+            Tweens.MoveLocal(GOMainMenu.Transform, new Vector3(-32, p.Y, p.Z), 1f).SetEase(Ease.Spring);
+        }
+        var data = HelperData.data;
+        if (data != null)
+        {
+            data.Load();
+            data.intNowBookCover = 100;
+            data.Save();
+        }
+        GOParentBtn?.SetActive(true);
+    }
+
+    private IEnumerator<object?> GiveBlobClip()
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (audioSourceBlob != null) audioSourceBlob.Clip = clipBlob;
+    }
+
+    protected override void Update()
+    {
+        // the phone's back key (Esc on the desktop) leaves the game from the menu
+        if (Input.BackPressed) Runtime.Current.Quit();
+    }
+
+    private void Go(string target, Color32 colour)
+    {
+        Constants.colorTransistion = colour;
+        EventManager.TriggerEvent("SceneChange", new EventData { [0] = "EntrySceneID", [1] = target });
+        clickSound();
+    }
+
+    public static readonly (string scene, Color32 colour)[] Targets =
+    {
+        ("MainScene", new Color32(89, 82, 163, 255)),
+        ("AnagramScene", new Color32(124, 136, 195, 255)),
+        ("BooksScene", new Color32(132, 98, 170, 255)),
+        ("PuzzleScene", new Color32(255, 219, 98, 255)),
+        ("LifecycleScene", new Color32(105, 111, 177, 255)),
+        ("PicturesScene", new Color32(239, 138, 95, 255)),
+        ("VideosScene", new Color32(192, 116, 155, 255)),
+        ("MatchScene", new Color32(101, 117, 184, 255)),
+        ("QuizScene", new Color32(243, 124, 120, 255)),
+        ("MemoryScene", new Color32(101, 117, 184, 255)),
+    };
+
+    public void btnClickedAnagram() => Go("AnagramScene", Targets[1].colour);
+    public void btnClickedBooks() => Go("BooksScene", Targets[2].colour);
+    public void btnClickedPuzzle() => Go("PuzzleScene", Targets[3].colour);
+    public void btnClickedLifecycle() => Go("LifecycleScene", Targets[4].colour);
+    public void btnClickedPictures() => Go("PicturesScene", Targets[5].colour);
+    public void btnClickedVideos() => Go("VideosScene", Targets[6].colour);
+    public void btnClickedMatch() => Go("MatchScene", Targets[7].colour);
+    public void btnClickedQuiz() => Go("QuizScene", Targets[8].colour);
+    public void btnClickedMemory() => Go("MemoryScene", Targets[9].colour);
+
+    public void btnClickedExpore()
+    {
+        if (animator != null)
+        {
+            animator.SetBool("boolExplore", true);
+            return;
+        }
+        Go("MainScene", Targets[0].colour);
+    }
+
+    public void ExploreAnimDone()
+    {
+        EventManager.TriggerEvent("SceneChange", new EventData { [0] = "EntrySceneID", [1] = "MainScene" });
+        clickSound();
+    }
+
+    public void btnClickedTest()
+    {
+        EventManager.TriggerEvent("SceneChange", new EventData { [0] = "EntrySceneID", [1] = "TestScene" });
+        clickSound();
+    }
+
+    public void btnClickedParentPanel() => EventManager.TriggerEvent("OpenBuy", new EventData { [0] = "Parents" });
+
+    public void btnClickedPromoApp() => EventManager.TriggerEvent("AppPromo", new EventData { [0] = "Parents" });
+
+    public void clickSound() => EventManager.TriggerEvent("PlaySound", new EventData { [0] = 0, [1] = 0.5f });
+
+    public void RunGraphicsAnimation() => StartCoroutine(runAnimation(0f));
+
+    public void StartAnt()
+    {
+        if (boolAntWorldEntered) return;
+        Log.Info("Done");
+        boolAntWorldEntered = true;
+    }
+
+    public void ExitAntExplore() => animator?.SetBool("boolExitAntWorld", true);
+
+    public void LoardingAntWorld()
+    {
+        if (boolAntWorldEntered) Runtime.Current.LoadScene("EntryScene");
+    }
+
+    /// <summary>Pops the visible icons in order: the first two 0.35 s apart, every later one 0.2 s after the previous.</summary>
+    public IEnumerator<object?> runAnimation(float fltFirtDelay)
+    {
+        var gap = 0.35f;
+        yield return new WaitForSeconds(fltFirtDelay);
+        var first = true;
+        foreach (var icon in iconContainers)
+        {
+            if (icon == null || !icon.isVisible()) continue;
+            icon.AnimatePop();
+            audioSourceBlob?.Play();
+            yield return new WaitForSeconds(gap);
+            if (first)
+            {
+                gap = 0.2f;
+                first = false;
+            }
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Tindlewood.Engine;
+
+namespace Tindlewood.Core;
+
+/// <summary>
+/// The scene's full-screen fade overlay. It opens the scene with a fade and a sound, and answers the "SceneChange"
+/// events that name its fade ID: closing fade, sound, then the named scene is loaded.
+/// </summary>
+public sealed class SceneFadeController : Component
+{
+    public string strFadeID = "";
+    public AudioClip? clipFadeIn;
+    public AudioClip? clipFadeOut;
+    public float transitionTime = 1f;
+    public string? strGoToScene;
+    public UIImage? image;
+    public Animator? animator;
+    public AudioSource? audioSource;
+
+    protected override void OnEnable() => EventManager.StartListening("SceneChange", SceneChange);
+
+    protected override void OnDisable() => EventManager.StopListening("SceneChange", SceneChange);
+
+    protected override void Start()
+    {
+        animator ??= GetComponent<Animator>();
+        audioSource ??= GetComponent<AudioSource>();
+        audioSource?.PlayOneShot(clipFadeIn);
+        StartCoroutine(StopOpeningSound());
+        Colour();
+    }
+
+    private IEnumerator<object?> StopOpeningSound()
+    {
+        yield return new WaitForSeconds(1f);
+        audioSource?.Stop();
+    }
+
+    private void Colour()
+    {
+        if (image == null) return;
+        Color c = Constants.colorTransistion;
+        // the overlay's alpha belongs to its fade animation
+        image.Color = c with { A = image.Color.A };
+    }
+
+    public void SceneChange(object? payload)
+    {
+        if (payload is not EventData p || !p.Has(0) || p.GetString(0) != strFadeID) return;
+        audioSource?.PlayOneShot(clipFadeOut);
+        strGoToScene = p.Has(1) ? p.GetString(1) : null;
+        Colour();
+        StartCoroutine(LoadNext());
+    }
+
+    private IEnumerator<object?> LoadNext()
+    {
+        if (animator != null)
+        {
+            animator.ResetTrigger("Fade");
+            animator.SetTrigger("Fade");
+        }
+        yield return new WaitForSeconds(transitionTime);
+        if (!string.IsNullOrEmpty(strGoToScene)) Runtime.Current.LoadScene(strGoToScene);
+    }
+}

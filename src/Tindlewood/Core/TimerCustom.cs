@@ -1,0 +1,49 @@
+using Tindlewood.Engine;
+
+namespace Tindlewood.Core;
+
+/// <summary>Calls its scene-bound receivers after a delay, once or repeatedly.</summary>
+public sealed class TimerCustom : Component
+{
+    public float fltFirstRun = 10f;
+    public float fltRunFor = 10f;
+    public bool boolRunOnAwake;
+    public bool boolLoop;
+    public CallbackList OnTimerEnd = new();
+
+    private readonly List<Coroutine> _schedules = new();
+
+    protected override void OnEnable()
+    {
+        if (boolRunOnAwake) _schedules.Add(StartCoroutine(Once()));
+        if (boolLoop) StartCustomTimer();
+    }
+
+    protected override void OnDisable() => _schedules.Clear(); // the object's sequences end with it
+
+    private IEnumerator<object?> Once()
+    {
+        yield return null;
+        Execute();
+    }
+
+    public void StartCustomTimer() => _schedules.Add(StartCoroutine(Repeat()));
+
+    private IEnumerator<object?> Repeat()
+    {
+        yield return new WaitForSeconds(fltFirstRun);
+        while (true)
+        {
+            Execute();
+            yield return new WaitForSeconds(fltRunFor);
+        }
+    }
+
+    public void StopCustomTimer()
+    {
+        foreach (var s in _schedules) StopCoroutine(s);
+        _schedules.Clear();
+    }
+
+    public void Execute() => OnTimerEnd.Invoke();
+}

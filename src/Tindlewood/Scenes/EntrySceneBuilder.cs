@@ -1,0 +1,77 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Engine;
+
+namespace Tindlewood.Scenes;
+
+/// <summary>The entry menu: ten big picture buttons on a sliding panel, the parents button and the app's title.</summary>
+public static class EntrySceneBuilder
+{
+    /// <summary>Icon picture, the controller's handler, in pop order (top row, then bottom row).</summary>
+    private static readonly (string icon, Func<EntrySceneController, Action> handler)[] Icons =
+    {
+        ("Explore", c => c.btnClickedExpore),
+        ("Anagram", c => c.btnClickedAnagram),
+        ("Learn", c => c.btnClickedBooks),
+        ("Puzzle", c => c.btnClickedPuzzle),
+        ("Lifecycle", c => c.btnClickedLifecycle),
+        ("Pictures", c => c.btnClickedPictures),
+        ("Videos", c => c.btnClickedVideos),
+        ("Match", c => c.btnClickedMatch),
+        ("Quiz", c => c.btnClickedQuiz),
+        ("Memory", c => c.btnClickedMemory),
+    };
+
+    public const float IconSize = 300f;
+    public const float IconSpacing = 340f;
+    public const float MenuStartX = 1900f;
+
+    public static void Build(Scene scene)
+    {
+        var core = SceneKit.AddCore("EntrySceneID", Color.FromBytes(170, 220, 245));
+        WorldArt.Backdrop("UI/Menu/Background");
+
+        var canvas = core.Overlay;
+        var controller = canvas.GameObject.AddComponent<EntrySceneController>();
+        var title = Ui.Image(canvas.Transform, "Title", "UI/Splash/Logo", new Vector2(0, 410), new Vector2(720, 216));
+        title.PreserveAspect = true;
+        title.RaycastTarget = false;
+
+        var menu = Ui.Element(canvas.Transform, "MainMenu", new Vector2(MenuStartX, -60), new Vector2(1800, 760));
+        var containers = new List<IconContainerController>();
+        for (var i = 0; i < Icons.Length; i++)
+        {
+            var (icon, handler) = Icons[i];
+            var col = i % 5;
+            var row = i / 5;
+            var pos = new Vector2((col - 2) * IconSpacing + 32, row == 0 ? 175 : -185);
+            var b = Ui.Button(menu.Transform, icon, "UI/Menu/" + icon, pos, new Vector2(IconSize, IconSize));
+            b.GetComponent<UIImage>()!.PreserveAspect = true;
+            b.OnClick.Add(handler(controller));
+            var pop = b.GameObject.AddComponent<Animator>();
+            pop.Controller = MenuAnimations.IconPop;
+            var ic = b.GameObject.AddComponent<IconContainerController>();
+            ic.animator = pop;
+            containers.Add(ic);
+        }
+
+        var parents = Ui.Button(canvas.Transform, "ParentsButton", "UI/Menu/Parents", new Vector2(Camera.DesignWidth / 2 - 110, Camera.DesignHeight / 2 - 110), new Vector2(130, 130));
+        parents.OnClick.Add(controller.btnClickedParentPanel);
+        parents.GameObject.SetActive(false); // shown by the controller on its first frame
+
+        // the content check scene, for grown-ups: a small star in the corner
+        var test = Ui.Button(canvas.Transform, "TestButton", "UI/Buttons/Star", new Vector2(Camera.DesignWidth / 2 - 70, -Camera.DesignHeight / 2 + 70), new Vector2(70, 70));
+        test.OnClick.Add(controller.btnClickedTest);
+
+        var blob = canvas.GameObject.AddComponent<AudioSource>();
+        blob.Volume = 0.6f;
+        controller.audioSourceBlob = blob;
+        controller.clipBlob = Resources.LoadClip("Sounds/Blob");
+        controller.iconContainers = containers.ToArray();
+        controller.GOMainMenu = menu;
+        controller.GOParentBtn = parents.GameObject;
+        var animator = canvas.GameObject.AddComponent<Animator>();
+        animator.Controller = MenuAnimations.Menu("MainMenu/Explore");
+        controller.animator = animator;
+    }
+}

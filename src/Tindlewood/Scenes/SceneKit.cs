@@ -1,0 +1,104 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Engine;
+
+namespace Tindlewood.Scenes;
+
+/// <summary>
+/// What every scene holds: a camera, the event manager, the saved-progress object, the shared constants, the audio
+/// controller with its day and night ambience, and the fade overlay answering to the scene's fade ID.
+/// </summary>
+public static class SceneKit
+{
+    /// <summary>The sorting layers of the game's scenes, back to front.</summary>
+    public static readonly string[] Layers =
+    {
+        "Sky", "BG1", "BG2", "BG3", "Structure0", "Structure01", "Structure1", "Structure2", "WaterSprout", "AntHill", "Default", "Bugs", "SelectedBug",
+    };
+
+    public sealed class Core
+    {
+        public required Camera Camera;
+        public required EventManager Events;
+        public required HelperData Data;
+        public required AudioController Audio;
+        public required SceneFadeController Fade;
+        public required Canvas Overlay;
+    }
+
+    /// <summary>Adds the objects every scene needs. <paramref name="ambience"/> adds the day and night sound beds.</summary>
+    public static Core AddCore(string fadeId, Color background, bool ambience = false)
+    {
+        SortingLayers.Define(Layers);
+        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.BackgroundColor = background;
+
+        var events = new GameObject("EventManager").AddComponent<EventManager>();
+        var data = new GameObject("HelperData").AddComponent<HelperData>();
+        new GameObject("Constants").AddComponent<Constants>();
+
+        var audioGo = new GameObject("AudioController");
+        var audio = audioGo.AddComponent<AudioController>();
+        audio.audioSource = audioGo.AddComponent<AudioSource>();
+        if (ambience)
+        {
+            audio.GOMainSounds = Bed("DaySounds", "Sounds/Ambience/DayAmbience", 0.35f, !Constants.boolNight);
+            audio.GONightSounds = Bed("NightSounds", "Sounds/Ambience/NightAmbience", 0.35f, Constants.boolNight);
+        }
+
+        var overlay = Canvas.Create("Canvas", sortOrder: 0);
+        var fade = AddFadeOverlay(fadeId);
+        return new Core { Camera = cam, Events = events, Data = data, Audio = audio, Fade = fade, Overlay = overlay };
+    }
+
+    private static GameObject Bed(string name, string clip, float volume, bool active)
+    {
+        var go = new GameObject(name);
+        var src = go.AddComponent<AudioSource>();
+        src.Clip = Resources.LoadClip(clip);
+        src.Loop = true;
+        src.Volume = volume;
+        src.PlayOnAwake = true;
+        go.AddComponent<PlayOnEnable>();
+        go.SetActive(active);
+        return go;
+    }
+
+    /// <summary>The full-screen overlay on its own canvas above everything, with the fade controller.</summary>
+    public static SceneFadeController AddFadeOverlay(string fadeId)
+    {
+        var canvas = Canvas.Create("FadeCanvas", sortOrder: 1000);
+        var go = Ui.Element(canvas.Transform, "FadeOverlay", Vector2.Zero, new Vector2(Camera.DesignWidth + 8, Camera.DesignHeight + 8));
+        var image = go.AddComponent<UIImage>();
+        image.RaycastTarget = false;
+        Color c = Constants.colorTransistion;
+        image.Color = c;
+        var fade = go.AddComponent<SceneFadeController>();
+        fade.strFadeID = fadeId;
+        fade.image = image;
+        fade.audioSource = go.AddComponent<AudioSource>();
+        fade.clipFadeIn = Resources.LoadClip("Sounds/General/InterfaceSounds/FadeIn");
+        fade.clipFadeOut = Resources.LoadClip("Sounds/General/InterfaceSounds/FadeOut");
+        fade.animator = FadeAnimations.Attach(go, image);
+        return fade;
+    }
+
+    /// <summary>A back button in the top-left corner, in the shared button family.</summary>
+    public static UIButton BackButton(Transform parent, Action onClick)
+    {
+        var b = Ui.Button(parent, "BackButton", "UI/Buttons/Back", new Vector2(-Camera.DesignWidth / 2 + 110, Camera.DesignHeight / 2 - 110), new Vector2(150, 150));
+        b.OnClick.Add(onClick);
+        return b;
+    }
+}
+
+/// <summary>Starts the object's looping sound each time it is switched on (ambience beds).</summary>
+public sealed class PlayOnEnable : Component
+{
+    protected override void OnEnable()
+    {
+        var src = GetComponent<AudioSource>();
+        if (src != null && src.Clip != null && !src.IsPlaying) src.Play();
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.Scenes;
+
+namespace Tindlewood.Tests.Core;
+
+[Collection("AppPaths")]
+public sealed class SceneFlowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("tindlewood-flow").FullName;
+    private readonly string _oldData = AppPaths.PersistentDataPath;
+    private readonly HeadlessHost _host = new();
+
+    public SceneFlowTests()
+    {
+        AppPaths.PersistentDataPath = _dir;
+        Constants.ResetStatics();
+        SceneCatalog.RegisterAll(_host.Runtime);
+    }
+
+    public void Dispose()
+    {
+        AppPaths.PersistentDataPath = _oldData;
+        Constants.ResetStatics();
+        Directory.Delete(_dir, true);
+    }
+
+    private List<(string from, string to, Color32 colour)> RecordSceneChanges()
+    {
+        var seen = new List<(string, string, Color32)>();
+        EventManager.StartListening("SceneChange", p =>
+        {
+            var d = (EventData)p!;
+            seen.Add((d.GetString(0), d.GetString(1), Constants.colorTransistion));
+        });
+        return seen;
+    }
+
+    private HelperData Progress()
+    {
+        var d = _host.FindComponent<HelperData>()!;
+        d.Load();
+        return d;
+    }
+
+    [Fact]
+    public void The_splash_marks_the_name_to_be_read_and_its_start_button_fades_to_the_menu()
+    {
+        _host.Load("SplashScene");
+        _host.Frame();
+        Assert.True(Progress().boolFirstReadAppName);
+        var changes = RecordSceneChanges();
+        _host.Find("StartButton")!.GetComponent<UIButton>()!.Click();
+        Assert.Equal(("SplashID", "EntryScene"), (changes[0].from, changes[0].to));
+        _host.Seconds(1.2f);
+        Assert.Equal("EntryScene", _host.ScenesLoaded.Last());
+    }
+
+    [Fact]
+    public void Entering_the_menu_resets_the_remembered_book_and_every_button_sends_its_scene_in_its_colour()
+    {
+        _host.Load("EntryScene");
+        _host.Frame();
+        Assert.Equal(100, Progress().intNowBookCover);
+        var changes = RecordSceneChanges();
+        foreach (var name in new[] { "Anagram", "Learn", "Puzzle", "Lifecycle", "Pictures", "Videos", "Match", "Quiz", "Memory" })
+            _host.Find(name)!.GetComponent<UIButton>()!.Click();
+        var expected = EntrySceneController.Targets.Skip(1).Select(t => ("EntrySceneID", t.scene, t.colour));
+        Assert.Equal(expected, changes);
+    }
+
+    [Fact]
+    public void The_explore_button_plays_the_explore_animation_which_then_leaves_for_the_explore_world()
+    {
+        _host.Load("EntryScene");
+        var changes = RecordSceneChanges();
+        _host.Find("Explore")!.GetComponent<UIButton>()!.Click();
+        Assert.Empty(changes);
+        _host.Seconds(1f);
+        Assert.Equal(("EntrySceneID", "MainScene"), (changes.Single().from, changes.Single().to));
+        _host.Seconds(1.2f);
+        Assert.Equal("MainScene", _host.ScenesLoaded.Last());
+    }
+
+    [Fact]
+    public void Leaving_the_life_cycle_game_comes_back_in_its_colour()
+    {
+        _host.Load("EntryScene");
+        _host.Find("Lifecycle")!.GetComponent<UIButton>()!.Click();
+        _host.Seconds(1.2f);
+        Assert.Equal("LifecycleScene", _host.ScenesLoaded.Last());
+        var changes = RecordSceneChanges();
+        _host.Find("BackButton")!.GetComponent<UIButton>()!.Click();
+        _host.Seconds(1.2f);
+        Assert.Equal(("LifeCycleScene", "EntryScene"), (changes.Single().from, changes.Single().to));
+        Assert.Equal("EntryScene", _host.ScenesLoaded.Last());
+        Assert.Equal(new Color32(105, 111, 177, 255), Constants.colorTransistion);
+    }
+
+    [Fact]
+    public void Two_quick_back_keys_in_the_explore_world_make_one_scene_change()
+    {
+        _host.Runtime.RegisterScene("Explore", _ =>
+        {
+            new GameObject("EventManager").AddComponent<EventManager>();
+            new GameObject("MainSceneController").AddComponent<MainSceneController>();
+        });
+        _host.Load("Explore");
+        var changes = RecordSceneChanges();
+        _host.Back();
+        _host.Back();
+        Assert.Equal(("MainSceneID", "EntryScene"), (changes.Single().from, changes.Single().to));
+    }
+
+    [Fact]
+    public void A_scene_change_nobody_owns_changes_nothing_and_the_back_key_quits_from_the_menu()
+    {
+        _host.Load("EntryScene");
+        EventManager.TriggerEvent("SceneChange", new EventData { [0] = "NobodysID", [1] = "QuizScene" });
+        _host.Seconds(2f);
+        Assert.Equal("EntryScene", _host.ScenesLoaded.Last());
+        Assert.False(_host.Runtime.QuitRequested);
+        _host.Back();
+        Assert.True(_host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Icons_pop_in_order_skipping_those_off_screen()
+    {
+        _host.Load("EntryScene");
+        var entry = _host.FindComponent<EntrySceneController>()!;
+        var icons = entry.iconContainers;
+        _host.Seconds(3.5f); // the menu has slid in and its own pops are over
+        icons[1].Transform.LocalPosition += new Vector3(5000, 0, 0); // push one icon off screen
+        _host.Frame();
+        var pops = new List<(int, float)>();
+        entry.StartCoroutine(Watch());
+        entry.RunGraphicsAnimation();
+        _host.Seconds(3f);
+        Assert.Equal(Enumerable.Range(0, 10).Where(i => i != 1), pops.Select(p => p.Item1));
+        Assert.Equal(0.35f, pops[1].Item2 - pops[0].Item2, 2);
+        Assert.Equal(0.2f, pops[2].Item2 - pops[1].Item2, 2);
+
+        IEnumerator<object?> Watch()
+        {
+            var seen = new bool[icons.Length];
+            while (true)
+            {
+                for (var i = 0; i < icons.Length; i++)
+                {
+                    var a = icons[i].GetComponent<Animator>()!;
+                    if (!seen[i] && a.IsInState("Pop")) { seen[i] = true; pops.Add((i, _host.Time)); }
+                }
+                yield return null;
+            }
+        }
+    }
+}
