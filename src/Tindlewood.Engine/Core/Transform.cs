@@ -90,8 +90,18 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(WorldMatrix, out var inv) ? Vector3.Transform(world, inv) : world - Position;
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var m = WorldMatrix;
+        if (Matrix4x4.Invert(m, out var inv)) return Vector3.Transform(world, inv);
+        // a flattened transform (a zero z scale, a 90 degree turn about x or y): invert the plane part alone
+        var det = m.M11 * m.M22 - m.M12 * m.M21;
+        var d = new Vector2(world.X - m.M41, world.Y - m.M42);
+        if (MathF.Abs(det) < 1e-12f) return new Vector3(d, world.Z - m.M43);
+        var x = (d.X * m.M22 - d.Y * m.M21) / det;
+        var y = (d.Y * m.M11 - d.X * m.M12) / det;
+        return new Vector3(x, y, world.Z - m.M43);
+    }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.TransformNormal(local, WorldMatrix);
 

@@ -37,6 +37,19 @@ public class TransformTests
         AssertNear(new Vector3(-1, 0, 0), go.Transform.TransformPoint(new Vector3(1, 0, 0)));
     }
 
+    [Fact]
+    public void A_child_of_a_flattened_parent_can_still_be_placed_in_world_space()
+    {
+        var host = new HeadlessHost().Register("A", _ => { });
+        host.Load("A");
+        var parent = new GameObject("p");
+        parent.Transform.Position = new Vector3(3, 1, 0);
+        parent.Transform.LocalScale = new Vector3(-2, 2, 0); // facing left, z flattened
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.Position = new Vector3(1, 2, 0);
+        AssertNear(new Vector3(1, 2, 0), child.Transform.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
