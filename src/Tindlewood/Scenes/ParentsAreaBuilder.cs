@@ -1,0 +1,139 @@
+using System.Numerics;
+using Tindlewood.Engine;
+using Tindlewood.Parents;
+
+namespace Tindlewood.Scenes;
+
+/// <summary>
+/// The parents area of the splash and the entry menu: the backdrop, the parental gate with its number pad, the
+/// parents panel and the share sheet, all hidden until "OpenBuy" or "AppPromo"; and the analytics start-up.
+/// Call it after the scene's own overlay elements so the area is drawn above them.
+/// </summary>
+public static class ParentsAreaBuilder
+{
+    private static readonly Color Ink = Color.FromHex("#4a3426");
+    private static readonly Color Dim = new(0.12f, 0.09f, 0.2f, 0.62f);
+
+    /// <summary>Keys of the number pad, top row first.</summary>
+    private static readonly int[][] PadRows = { new[] { 0, 1, 2 }, new[] { 3, 4, 5 }, new[] { 6, 7, 8 } };
+
+    public static ParentsPanelController Add(Canvas overlay)
+    {
+        var root = Ui.Element(overlay.Transform, "ParentsArea", Vector2.Zero, new Vector2(Camera.DesignWidth, Camera.DesignHeight));
+        var controller = root.AddComponent<ParentsPanelController>();
+        var share = root.AddComponent<ShareApp>();
+        var sheet = root.AddComponent<ShareSheetController>();
+        root.AddComponent<AnalyticsStartup>();
+
+        // the backdrop: dims the scene and keeps taps from reaching it
+        var backdrop = Ui.Image(root.Transform, "ParentsInterface", "", Vector2.Zero, new Vector2(Camera.DesignWidth + 8, Camera.DesignHeight + 8), Dim);
+        controller.GOInterface = backdrop.GameObject;
+
+        controller.GOLockPanel = Gate(root.Transform, controller);
+        controller.GOParentPanel = ParentsPanel(root.Transform, controller);
+        Sheet(root.Transform, sheet);
+
+        share.shareSheet = sheet;
+        sheet.onFocusChanged.Add(share.OnApplicationFocus);
+
+        backdrop.GameObject.SetActive(false);
+        controller.GOLockPanel.SetActive(false);
+        controller.GOParentPanel.SetActive(false);
+        return controller;
+    }
+
+    private static GameObject Gate(Transform parent, ParentsPanelController controller)
+    {
+        var panel = Ui.Image(parent, "LockPanel", "UI/Panels/GatePanel", new Vector2(0, -10), new Vector2(1110, 740));
+        panel.GameObject.AddComponent<PanelPop>();
+        var t = panel.Transform;
+
+        Ui.Text(t, "GrownUps", "For grown-ups", new Vector2(0, 262), new Vector2(800, 60), 40, Ink.WithAlpha(0.75f));
+        controller.txtNumberCombination = Ui.Text(t, "NumberCombination", "", new Vector2(0, 192), new Vector2(980, 90), 66, Ink);
+
+        const float key = 138, step = 158;
+        for (var row = 0; row < PadRows.Length; row++)
+        for (var col = 0; col < PadRows[row].Length; col++)
+        {
+            var digit = PadRows[row][col];
+            var pos = new Vector2((col - 1) * step, 48 - row * step);
+            var b = Ui.Button(t, "Key" + digit, "UI/Buttons/Digit" + digit, pos, new Vector2(key, key));
+            var img = b.GetComponent<UIImage>()!;
+            img.PreserveAspect = true;
+            var parentBtn = b.GameObject.AddComponent<ParentBtn>();
+            parentBtn.intBtnNo = digit;
+            parentBtn.tmpObj = img;
+            b.OnClick.Add(() => controller.btnClickedNumber(parentBtn));
+        }
+
+        var close = Ui.Button(t, "GateClose", "UI/Buttons/Close", new Vector2(488, 302), new Vector2(116, 116));
+        close.OnClick.Add(controller.btnClickedUnlock);
+        return panel.GameObject;
+    }
+
+    private static GameObject ParentsPanel(Transform parent, ParentsPanelController controller)
+    {
+        var panel = Ui.Image(parent, "ParentsPanel", "UI/Panels/ParentsPanel", Vector2.Zero, new Vector2(1300, 836));
+        panel.GameObject.AddComponent<PanelPop>();
+        var t = panel.Transform;
+
+        Ui.Text(t, "ParentsTitle", "For parents", new Vector2(0, 290), new Vector2(1000, 90), 72, Ink);
+        Ui.Text(t, "ParentsNote", "Thank you for playing Tindlewood with your little one.", new Vector2(0, 205), new Vector2(1100, 60), 36, Ink.WithAlpha(0.8f));
+
+        (string name, string sprite, string label, Action click)[] buttons =
+        {
+            ("PrivacyButton", "UI/Buttons/Lock", "Privacy", controller.btnClickedPrivacy),
+            ("FeedbackButton", "UI/Buttons/Mail", "Feedback", controller.btnClickedContactUs),
+            ("ShareButton", "UI/Buttons/Share", "Share", controller.btnClickedShare),
+            ("PromoAppButton", "UI/Buttons/Star", Core.Constants.RateAppURL("promo"), controller.btnClickedPromoApp1),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (name, sprite, label, click) = buttons[i];
+            var x = (i - 1.5f) * 280;
+            var b = Ui.Button(t, name, sprite, new Vector2(x, 10), new Vector2(200, 200));
+            b.GetComponent<UIImage>()!.PreserveAspect = true;
+            b.OnClick.Add(controller.clickSound);
+            b.OnClick.Add(click);
+            Ui.Text(t, name + "Label", label, new Vector2(x, -140), new Vector2(270, 60), 44, Ink);
+        }
+
+        Ui.Text(t, "Version", "Version " + OutsideLinks.AppVersion, new Vector2(0, -300), new Vector2(800, 50), 30, Ink.WithAlpha(0.55f));
+
+        var close = Ui.Button(t, "ParentsClose", "UI/Buttons/Close", new Vector2(575, 350), new Vector2(120, 120));
+        close.OnClick.Add(controller.btnBackClicked);
+        return panel.GameObject;
+    }
+
+    private static void Sheet(Transform parent, ShareSheetController sheet)
+    {
+        // its own shade over the parents panel, so the panel behind cannot be tapped while the sheet is up
+        var cover = Ui.Image(parent, "SharePanel", "", Vector2.Zero, new Vector2(Camera.DesignWidth + 8, Camera.DesignHeight + 8), new Color(0.12f, 0.09f, 0.2f, 0.35f));
+        var panel = Ui.Image(cover.Transform, "ShareBox", "UI/Panels/GatePanel", new Vector2(0, -10), new Vector2(1110, 740));
+        panel.GameObject.AddComponent<PanelPop>();
+        var t = panel.Transform;
+
+        sheet.txtTitle = Ui.Text(t, "ShareTitle", "", new Vector2(0, 262), new Vector2(1000, 80), 64, Ink);
+        sheet.txtSubject = Ui.Text(t, "ShareSubject", "", new Vector2(0, 178), new Vector2(980, 60), 42, Color.FromHex("#6a48a6"));
+        var message = Ui.Text(t, "ShareMessage", "", new Vector2(0, 40), new Vector2(940, 200), 36, Ink);
+        sheet.txtMessage = message;
+
+        var mail = Ui.Button(t, "ShareMail", "UI/Buttons/Mail", new Vector2(-170, -150), new Vector2(160, 160));
+        mail.GetComponent<UIImage>()!.PreserveAspect = true;
+        mail.OnClick.Add(sheet.btnClickedMail);
+        Ui.Text(t, "ShareMailLabel", "E-mail", new Vector2(-170, -262), new Vector2(300, 56), 40, Ink);
+
+        var copy = Ui.Button(t, "ShareCopy", "UI/Buttons/Share", new Vector2(170, -150), new Vector2(160, 160));
+        copy.GetComponent<UIImage>()!.PreserveAspect = true;
+        copy.OnClick.Add(sheet.btnClickedCopy);
+        Ui.Text(t, "ShareCopyLabel", "Copy message", new Vector2(170, -262), new Vector2(340, 56), 40, Ink);
+
+        sheet.txtNotice = Ui.Text(t, "ShareNotice", "", new Vector2(0, -330), new Vector2(800, 50), 34, Color.FromHex("#4e9a36"));
+
+        var close = Ui.Button(t, "ShareClose", "UI/Buttons/Close", new Vector2(488, 302), new Vector2(116, 116));
+        close.OnClick.Add(sheet.btnClickedClose);
+
+        sheet.GOSheet = cover.GameObject;
+        cover.GameObject.SetActive(false);
+    }
+}

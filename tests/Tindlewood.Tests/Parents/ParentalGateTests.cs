@@ -1,0 +1,144 @@
+using Tindlewood.Core;
+using Tindlewood.Engine;
+using Tindlewood.Parents;
+
+namespace Tindlewood.Tests.Parents;
+
+[Collection("Statics")]
+public sealed class ParentalGateTests
+{
+    private static readonly Color Flash = new Color32(251, 180, 115, 255);
+
+    [Fact]
+    public void Nothing_shows_until_a_parents_button_and_the_instruction_names_two_digits_from_zero_to_eight()
+    {
+        var s = new ParentsScene();
+        Assert.False(s.Shown("ParentsInterface") || s.Shown("LockPanel") || s.Shown("ParentsPanel") || s.Shown("SharePanel"));
+
+        s.OpenGate(3, 7);
+        Assert.Equal("Please tap three & seven", s.Instruction);
+        Assert.True(s.Shown("LockPanel") && s.Shown("ParentsInterface"));
+        Assert.False(s.Shown("ParentsPanel"));
+        Assert.Equal((0, 0.5f), s.Sounds.Last());
+
+        // drawn for real: every digit 0..8 comes up, 9 never
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 300; i++)
+        {
+            EventManager.TriggerEvent("OpenBuy", new EventData { [0] = "Parents" });
+            seen.UnionWith(s.Controller.LockDigits);
+            var words = s.Instruction["Please tap ".Length..].Split(" & ");
+            Assert.Equal(s.Controller.LockDigits.Select(d => ParentsPanelController.NumberWords[d]), words);
+        }
+        Assert.Equal(Enumerable.Range(0, 9), seen.Order());
+    }
+
+    [Fact]
+    public void Two_fives_pass_with_two_taps_of_five_and_the_panel_follows_half_a_second_later()
+    {
+        var s = new ParentsScene();
+        s.OpenGate(5, 5);
+        var key = s.Host.Find("Key5")!.GetComponent<UIImage>()!;
+
+        s.TapKey(5);
+        Assert.Equal(Flash, key.Color);
+        Assert.Equal(1, s.Controller.LockSequence);
+        s.Host.Seconds(0.35f);
+        Assert.Equal(Color.White, key.Color);
+
+        s.TapKey(5);
+        Assert.Equal(0, s.Controller.LockSequence);
+        s.Host.Seconds(0.4f);
+        Assert.False(s.Shown("ParentsPanel"));
+        s.Host.Seconds(0.2f);
+        Assert.True(s.Shown("ParentsPanel") && s.Shown("ParentsInterface"));
+        Assert.False(s.Shown("LockPanel"));
+    }
+
+    [Theory]
+    [InlineData(new[] { 7 }, "the second digit first")]
+    [InlineData(new[] { 3, 4 }, "a right first digit, then a wrong key")]
+    [InlineData(new[] { 3, 3 }, "the first digit twice")]
+    public void A_wrong_tap_starts_again_with_a_new_pair(int[] taps, string what)
+    {
+        var s = new ParentsScene();
+        s.OpenGate(3, 7);
+        s.Random.Enqueue(1, 2);
+        var clicks = 0;
+        foreach (var k in taps)
+        {
+            clicks = s.Sounds.Count(x => x.number == 0);
+            s.TapKey(k);
+        }
+        Assert.True(s.Instruction == "Please tap one & two", what);
+        Assert.Equal(2, s.Sounds.Count(x => x.number == 0) - clicks); // the key's click and the new gate's
+        Assert.Equal(0, s.Controller.LockSequence);
+        Assert.True(s.Shown("LockPanel"));
+
+        // the old pair no longer opens anything
+        s.TapKey(3);
+        s.TapKey(7);
+        s.Host.Seconds(1);
+        Assert.False(s.Shown("ParentsPanel"));
+    }
+
+    [Fact]
+    public void The_promoted_app_gate_opens_its_store_page_and_never_the_panel()
+    {
+        var s = new ParentsScene();
+        s.OpenGate(2, 6, "AppPromo");
+        var key6 = s.Host.Find("Key6")!.GetComponent<UIImage>()!;
+        s.TapKey(2);
+        s.TapKey(6);
+        Assert.False(s.Shown("LockPanel") || s.Shown("ParentsInterface"));
+        Assert.Equal(new[] { Constants.PromoApp1() }, s.Platform.UrlOpener.Opened);
+        Assert.Equal(Color.White, key6.Color);
+        s.Host.Seconds(2);
+        Assert.False(s.Shown("ParentsPanel"));
+
+        // the parents button afterwards leads to the parents panel again
+        s.OpenGate(4, 4);
+        s.TapKey(4);
+        s.TapKey(4);
+        s.Host.Seconds(1);
+        Assert.True(s.Shown("ParentsPanel"));
+        Assert.Single(s.Platform.UrlOpener.Opened);
+    }
+
+    [Fact]
+    public void Closing_the_gate_or_the_panel_hides_everything_and_a_pending_panel_stays_away()
+    {
+        var s = new ParentsScene();
+        s.OpenGate(0, 8);
+        s.Tap("GateClose");
+        Assert.False(s.Shown("LockPanel") || s.Shown("ParentsInterface"));
+
+        s.OpenGate(0, 8);
+        s.TapKey(0);
+        s.TapKey(8);
+        s.Tap("GateClose");
+        s.Host.Seconds(1);
+        Assert.False(s.Shown("ParentsPanel") || s.Shown("ParentsInterface"));
+
+        s.OpenPanel();
+        s.Tap("ParentsClose");
+        Assert.False(s.Shown("ParentsPanel") || s.Shown("LockPanel") || s.Shown("ParentsInterface"));
+    }
+
+    [Fact]
+    public void The_panel_buttons_open_the_privacy_page_the_feedback_mail_and_the_store_page()
+    {
+        var s = new ParentsScene();
+        s.OpenPanel();
+        s.Tap("PrivacyButton");
+        s.Tap("FeedbackButton");
+        s.Tap("PromoAppButton");
+        var opened = s.Platform.UrlOpener.Opened;
+        Assert.Equal(3, opened.Count);
+        Assert.Equal(Constants.PrivacyPolicyURL(), opened[0]);
+        Assert.StartsWith("mailto:" + GameSettings.Current.FeedbackEmail + "?subject=" + OutsideLinks.Escape(GameSettings.Current.FeedbackSubject) + "&body=%0D%0A%0D%0A%0D%0A%20OS%20Version%3A%20", opened[1]);
+        Assert.EndsWith("%0D%0A%20App%20Version%3A%20" + OutsideLinks.Escape(OutsideLinks.AppVersion), opened[1]);
+        Assert.Equal(Constants.PromoApp1(), opened[2]);
+        Assert.True(s.Shown("ParentsPanel"));
+    }
+}
