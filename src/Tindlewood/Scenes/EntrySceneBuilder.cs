@@ -73,5 +73,7 @@ public static class EntrySceneBuilder
         var animator = canvas.GameObject.AddComponent<Animator>();
         animator.Controller = MenuAnimations.Menu("MainMenu/Explore");
         controller.animator = animator;
+
+        ParentsAreaBuilder.Add(canvas);
     }
 }

@@ -36,5 +36,7 @@ public static class SplashSceneBuilder
 
         var parents = Ui.Button(canvas, "ParentsButton", "UI/Menu/Parents", new Vector2(Camera.DesignWidth / 2 - 110, Camera.DesignHeight / 2 - 110), new Vector2(130, 130));
         parents.OnClick.Add(controller.btnClickedParent);
+
+        ParentsAreaBuilder.Add(core.Overlay);
     }
 }
