@@ -37,9 +37,8 @@ public static class Report
             }
             else
             {
-                var jump = w.Channels.Max(c => Math.Abs(c[^1] - c[0]));
-                var step = w.Channels.Max(c => MeanStep(c));
-                if (jump > 6 * step + 0.002) notes.Add("seam at the loop point");
+                // the step from the last frame back to the first must look like any other step of the file
+                if (w.Channels.Any(c => Math.Abs(c[^1] - c[0]) > UsualStep(c))) notes.Add("seam at the loop point");
                 if (w.Seconds < 20 || w.Seconds > 40) notes.Add("loop not 20-40 s");
             }
             if (notes.Count > 0) problems++;
@@ -51,11 +50,13 @@ public static class Report
         return problems == 0 ? 0 : 1;
     }
 
-    private static double MeanStep(double[] c)
+    /// <summary>The 99.9th percentile of the sample-to-sample steps.</summary>
+    private static double UsualStep(double[] c)
     {
-        var sum = 0.0;
-        for (var i = 1; i < c.Length; i++) sum += Math.Abs(c[i] - c[i - 1]);
-        return sum / Math.Max(1, c.Length - 1);
+        var steps = new double[Math.Max(0, c.Length - 1)];
+        for (var i = 1; i < c.Length; i++) steps[i - 1] = Math.Abs(c[i] - c[i - 1]);
+        Array.Sort(steps);
+        return steps.Length == 0 ? 0 : steps[(int)(steps.Length * 0.999)];
     }
 
     public static int Listen(IReadOnlyList<ClipSpec> specs, string assets, string output)
