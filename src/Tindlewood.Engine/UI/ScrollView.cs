@@ -156,6 +156,7 @@ public sealed class ScrollView : UIGraphic, IPointerDownHandler, IPointerUpHandl
     {
         if (_snapping && !_held)
         {
+            _snapTo = CurrentPage * Step; // the view may have been resized
             _snapTime += Runtime.Current.UnscaledDeltaTime;
             var t = SnapDuration <= 0 ? 1f : Math.Clamp(_snapTime / SnapDuration, 0f, 1f);
             var e = 1f - (1f - t) * (1f - t) * (1f - t);
@@ -207,6 +208,8 @@ public sealed class ScrollView : UIGraphic, IPointerDownHandler, IPointerUpHandl
         var view = RectTransform;
         var content = Content;
         var step = Step;
+        // at rest the current page stays centred, also when the view or the page width changes
+        if (!_dragging && !_snapping && PageCount > 0) ScrollOffset = CurrentPage * step;
         var centre = new Vector2((0.5f - view.Pivot.X) * view.Size.X, (0.5f - view.Pivot.Y) * view.Size.Y);
         content.Size = view.Size;
         content.Transform.LocalPosition = new Vector3(centre.X - ScrollOffset, centre.Y, content.Transform.LocalPosition.Z);

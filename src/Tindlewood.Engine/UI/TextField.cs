@@ -7,7 +7,7 @@ namespace Tindlewood.Engine;
 /// A one-line overlay text box a grown-up types into. A press focuses it and puts the caret at the nearest letter;
 /// typed characters (<see cref="InputState.TypedText"/>) are inserted at the caret; Backspace, Delete, Left, Right,
 /// Home and End edit and move (held keys repeat); Enter, or a press anywhere else, ends the editing
-/// (<see cref="OnEndEdit"/>). <see cref="MaxLength"/> limits what can be typed; text set from code is kept whole.
+/// (<see cref="OnEndEdit"/>); Tab moves on to the next field. <see cref="MaxLength"/> limits what can be typed; text set from code is kept whole.
 /// It draws a plain box in <see cref="UIGraphic.Color"/> with a border, the text (or the placeholder while empty)
 /// and, while focused, a blinking caret. Only one field of a runtime is focused at a time.
 /// </summary>
@@ -33,6 +33,7 @@ public sealed class TextField : UIGraphic, IPointerDownHandler
     private float _scroll;
     private float _blinkStart;
     private int _focusFrame = -1;
+    private int _tabbedFrame = -1;
     private readonly Dictionary<Key, float> _heldSince = new();
     private readonly Dictionary<Key, float> _lastRepeat = new();
 
@@ -187,6 +188,7 @@ public sealed class TextField : UIGraphic, IPointerDownHandler
             EndEdit();
             return;
         }
+        if (_tabbedFrame == rt.FrameCount) return; // this frame's keys went to the field before
         var changed = false;
         foreach (var ch in input.TypedText)
         {
@@ -217,6 +219,19 @@ public sealed class TextField : UIGraphic, IPointerDownHandler
             OnValueChanged.Invoke(_value);
         }
         if (input.GetKeyDown(Key.Enter)) EndEdit();
+        else if (input.GetKeyDown(Key.Tab)) FocusNext();
+    }
+
+    /// <summary>Tab: the next field of the scene, in hierarchy order, takes the keyboard.</summary>
+    private void FocusNext()
+    {
+        var fields = Runtime.Current.ActiveScene.FindObjectsOfType<TextField>().Where(f => f.Interactable && f.IsActiveAndEnabled).ToList();
+        var i = fields.IndexOf(this);
+        if (fields.Count < 2 || i < 0) return;
+        var next = fields[(i + 1) % fields.Count];
+        next.Activate();
+        next._tabbedFrame = Runtime.Current.FrameCount;
+        next._caretIndex = next._value.Length;
     }
 
     private void Move(int index)

@@ -75,6 +75,12 @@ public class ScrollViewTests
         Assert.Equal(2, s.View.CurrentPage);
         s.View.GoToPage(2, animate: false); // already there: nothing to tell
         Assert.Equal(new[] { "changing 2 (at 1)", "changed 2" }, s.Notices);
+
+        // a resized view keeps its page in the middle
+        s.View.PageWidth = 1500;
+        s.Host.Frame();
+        Assert.Equal(960, PageCentreX(s.View, 2), 1);
+        Assert.Equal(960 - 1500, PageCentreX(s.View, 1), 1);
     }
 
     [Fact]

@@ -130,6 +130,22 @@ public class TextFieldTests
     }
 
     [Fact]
+    public void Tab_ends_the_editing_and_moves_to_the_next_field()
+    {
+        var p = Make();
+        p.Host.Tap(AtA);
+        Type(p.Host, "Wasp");
+        p.Host.Runtime.Input.PressKey(Engine.Key.Tab);
+        p.Host.Runtime.Input.Type("x");
+        p.Host.Frame();
+        Assert.True(p.B.IsFocused);
+        Assert.Equal(("Waspx", ""), (p.A.Text, p.B.Text));
+        Type(p.Host, "Gnat");
+        Assert.Equal("Gnat", p.B.Text);
+        Assert.Equal(new[] { "a:Waspx" }, p.Ends);
+    }
+
+    [Fact]
     public void A_press_puts_the_caret_at_the_nearest_letter_and_the_caret_blinks()
     {
         var p = Make();
