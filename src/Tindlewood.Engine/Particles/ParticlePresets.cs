@@ -134,7 +134,7 @@ public static class ParticlePresets
                 ps.Radius = 0.25f;
                 ps.StartLifetime = (0.55f, 0.95f);
                 ps.StartSpeed = (3f, 5.5f);
-                ps.StartSize = (0.1f, 0.22f);
+                ps.StartSize = (0.14f, 0.26f);
                 ps.StartColor = new ColorRange(Water, Color.FromHex("#CDEBFF"));
                 ps.GravityModifier = 1.1f;
                 ps.AlignToVelocity = true;
@@ -221,20 +221,20 @@ public static class ParticlePresets
                 ps.PlayOnAwake = true;
                 ps.Prewarm = true;
                 ps.Duration = 2f;
-                ps.RateOverTime = 150f;
+                ps.RateOverTime = 200f;
                 ps.Shape = ParticleShape.Box;
                 ps.BoxSize = new Vector2(22f, 0.2f);
                 ps.ShapeRotation = 180f;
                 ps.RandomizeDirection = 0.03f;
                 ps.StartLifetime = (1.3f, 1.7f);
                 ps.StartSpeed = (7.5f, 9.5f);
-                ps.StartSize = (0.05f, 0.085f);
+                ps.StartSize = (0.06f, 0.1f);
                 ps.StartColor = new ColorRange(Color.FromHex("#DDF1FFCC"), Color.FromHex("#A9D8FFB3"));
                 ps.GravityModifier = 0.25f;
                 ps.AlignToVelocity = true;
                 ps.ColorOverLifetime = ColorGradient.FadeInOut(0.05f, 0.1f);
                 ps.Sprite = ParticleSprites.Raindrop;
-                ps.MaxParticles = 600;
+                ps.MaxParticles = 800;
                 break;
 
             case ParticlePreset.Glow:

@@ -41,6 +41,7 @@ public sealed class ParticleSystem : Renderer
     private ClipCurve? _sizeCurveSeen;
     private float _sizeCurveMax = 1f;
     private HashSet<GameObject>? _hitThisFrame;
+    private List<Collider2D>? _hits;
 
     // ---------------- main ----------------
 
@@ -413,7 +414,9 @@ public sealed class ParticleSystem : Renderer
                 var k = _burstFired[j];
                 if (b.Cycles > 0 && k >= b.Cycles) break;
                 var at = b.Time + k * MathF.Max(0.001f, b.Interval);
-                if (at > t1 + 1e-6f || at > duration + 1e-6f) break;
+                if (at > t1 + 1e-6f) break;
+                // the first shot may sit at the very end of the cycle; repeats that reach it belong to the next cycle
+                if (k == 0 ? at > duration + 1e-6f : at >= duration - 1e-5f) break;
                 _burstFired[j] = k + 1;
                 if (!EmissionEnabled) continue;
                 if (b.Probability < 1f && rnd.NextSingle() > b.Probability) continue;
@@ -564,15 +567,16 @@ public sealed class ParticleSystem : Renderer
             var v = Vector3.Transform(new Vector3(q.Position, 0), m);
             world = new Vector2(v.X, v.Y);
         }
-        var hits = Runtime.Current.Physics.OverlapPointAll(world);
+        var hits = _hits ??= new List<Collider2D>();
+        hits.Clear();
+        Runtime.Current.Physics.OverlapPoint(world, CollisionMask, CollideWithTriggers, hits);
+        if (hits.Count == 0) return false;
         var hit = false;
         foreach (var col in hits)
         {
             if (col == null || col.IsDestroyed || !col.IsActiveAndEnabled) continue;
             var go = col.GameObject;
             if (go.Transform.IsChildOf(Transform)) continue;
-            if (!CollideWithTriggers && col.IsTrigger) continue;
-            if ((CollisionMask & (1 << (go.Layer & 31))) == 0) continue;
             hit = true;
             if (!_hitThisFrame!.Add(go)) continue;
             foreach (var c in go.Components.ToArray())

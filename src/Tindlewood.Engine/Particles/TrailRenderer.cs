@@ -85,8 +85,18 @@ public sealed class TrailRenderer : Renderer
         {
             var p = Transform.Position;
             var pos = new Vector2(p.X, p.Y);
-            if (!_emittingLast || _points.Count == 0) AddPoint(pos, true);
-            else if (Vector2.DistanceSquared(_points[^1].Position, pos) >= MinVertexDistance * MinVertexDistance) AddPoint(pos, false);
+            var min2 = MinVertexDistance * MinVertexDistance;
+            if (!_emittingLast || !_hasHead) AddPoint(pos, true);
+            else if (_points.Count == 0)
+            {
+                // every point of a resting trail has expired: start again from the resting place once it moves
+                if (Vector2.DistanceSquared(_head, pos) >= min2)
+                {
+                    AddPoint(_head, true);
+                    AddPoint(pos, false);
+                }
+            }
+            else if (Vector2.DistanceSquared(_points[^1].Position, pos) >= min2) AddPoint(pos, false);
             _head = pos;
             _hasHead = true;
         }
