@@ -4,11 +4,12 @@ namespace Tindlewood.Engine;
 /// Pair kerning from an OpenType GPOS table: the pair-adjustment lookups (single pairs and class pairs, also behind
 /// extension lookups) of the "kern" feature, for the Latin or default script. Only the first glyph's x advance is used.
 /// </summary>
-internal sealed class GposKerning
+public sealed class GposKerning
 {
     private readonly byte[] _d;
     private readonly List<int> _subtables = new();
 
+    /// <summary>Reads the table that starts at <paramref name="gpos"/> in <paramref name="data"/>.</summary>
     public GposKerning(byte[] data, int gpos)
     {
         _d = data;
@@ -70,6 +71,7 @@ internal sealed class GposKerning
         }
     }
 
+    /// <summary>Pair-adjustment subtables found for the kern feature.</summary>
     public int SubtableCount => _subtables.Count;
 
     /// <summary>The x-advance adjustment of the first glyph of a pair, in font units.</summary>
