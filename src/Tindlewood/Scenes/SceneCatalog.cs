@@ -10,7 +10,7 @@ public static class SceneCatalog
         rt.RegisterScene("SplashScene", SplashSceneBuilder.Build);
         rt.RegisterScene("EntryScene", EntrySceneBuilder.Build);
         rt.RegisterScene("TestScene", TestSceneBuilder.Build);
-        rt.RegisterScene("MainScene", PlaceholderSceneBuilder.For("Explore", "MainSceneID", backKey: true));
+        rt.RegisterScene("MainScene", MainSceneBuilder.Build);
         rt.RegisterScene("AnagramScene", PlaceholderSceneBuilder.For("Anagram", "AnagramScene"));
         rt.RegisterScene("BooksScene", PlaceholderSceneBuilder.For("Books", "BookSceneID", backKey: true));
         rt.RegisterScene("SlidesScene", PlaceholderSceneBuilder.For("Reading", "SlidesSceneID", backTo: "BooksScene", backKey: true));
