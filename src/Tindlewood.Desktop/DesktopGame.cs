@@ -17,6 +17,7 @@ public sealed class DesktopGame : Game
     private bool _mouseDown;
     private bool _touchDown;
     private int _frame;
+    private bool _firstFrameLogged;
     private readonly List<(int frame, Action<InputState> act)> _script = new();
 
     public DesktopGame(Options options)
@@ -181,6 +182,12 @@ public sealed class DesktopGame : Game
         if (_runtime == null) return;
         _renderer.Draw(_runtime);
         base.Draw(gameTime);
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after start");
+        }
         foreach (var (f, file) in _options.Shots)
             if (f == _frame) Screenshot(file);
         if (_options.Frames > 0 && _frame >= _options.Frames)

@@ -38,6 +38,11 @@ if (options.LogFile != null)
 }
 if (options.DataDir != null) AppPaths.PersistentDataPath = Path.GetFullPath(options.DataDir);
 
+// parse the first scenes' pictures and the sound table while the window opens
+_ = Resources.Preload(
+    Resources.PicturesIn("UI/Splash").Concat(Resources.PicturesIn("UI/Menu")).Concat(new[] { "pngs/Bee", "pngs/Butterfly", "pngs/Ladybug", "pngs/Snail" }),
+    Tindlewood.Core.AudioController.SoundPaths,
+    prerenderScale: MathF.Min(options.Width / 1920f, options.Height / 1080f));
 DesktopGame.Setup = Tindlewood.GameSetup.Register;
 try
 {

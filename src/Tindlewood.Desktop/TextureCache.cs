@@ -24,21 +24,13 @@ public sealed class TextureCache : IDisposable
 
     public TextureCache(GraphicsDevice device) => _device = device;
 
-    /// <summary>Steps of raster width.</summary>
-    public static int Bucket(float pixels)
-    {
-        if (pixels <= 16) return 16;
-        var step = MathF.Ceiling(MathF.Log(pixels / 16f) / MathF.Log(1.25f));
-        return (int)MathF.Min(4096, MathF.Ceiling(16f * MathF.Pow(1.25f, step)));
-    }
-
     public Texture2D Get(ImageSource image, float drawnWidthPx, float drawnHeightPx)
     {
         var w = image.IsVector ? RasterWidth(image, drawnWidthPx, drawnHeightPx) : image.Width;
         var key = (image.Id, w);
         if (!_entries.TryGetValue(key, out var e))
         {
-            var h = image.IsVector ? Math.Max(1, (int)MathF.Round(w * image.Height / (float)image.Width)) : image.Height;
+            var h = image.IsVector ? image.HeightFor(w) : image.Height;
             var pixels = image.Rasterize(w, h);
             var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
             tex.SetData(pixels);
@@ -100,7 +92,7 @@ public sealed class TextureCache : IDisposable
     {
         var aspect = image.Height / (float)Math.Max(1, image.Width);
         var need = MathF.Max(drawnWidthPx, aspect > 0 ? drawnHeightPx / aspect : drawnWidthPx);
-        return Bucket(MathF.Max(1, need));
+        return ImageSource.BucketWidth(MathF.Max(1, need));
     }
 
     /// <summary>Called once a frame: frees textures not drawn for ten seconds.</summary>

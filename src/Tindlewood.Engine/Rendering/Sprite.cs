@@ -34,6 +34,20 @@ public abstract class ImageSource
 
     /// <summary>Renders the whole image into a w × h RGBA premultiplied buffer.</summary>
     public abstract byte[] Rasterize(int w, int h);
+
+    /// <summary>
+    /// The raster width to use for a picture drawn this many pixels wide: steps of 1.25× from 16 px up to 4096 px,
+    /// so a growing or shrinking picture is not rasterised again every frame.
+    /// </summary>
+    public static int BucketWidth(float pixels)
+    {
+        if (pixels <= 16) return 16;
+        var step = MathF.Ceiling(MathF.Log(pixels / 16f) / MathF.Log(1.25f) - 1e-4f);
+        return (int)MathF.Min(4096, MathF.Ceiling(16f * MathF.Pow(1.25f, step)));
+    }
+
+    /// <summary>The raster height that keeps the picture's proportions at a raster width.</summary>
+    public int HeightFor(int width) => Math.Max(1, (int)MathF.Round(width * Height / (float)Math.Max(1, Width)));
 }
 
 /// <summary>A bitmap image in memory (RGBA premultiplied).</summary>

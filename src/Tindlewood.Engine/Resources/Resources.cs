@@ -61,6 +61,40 @@ public static class Resources
         return null;
     }
 
+    /// <summary>
+    /// Starts parsing pictures and decoding clips on worker threads, so that a scene built soon after finds them
+    /// ready (the first picture parsed in a process also pays for the vector library's own start-up).
+    /// </summary>
+    /// <param name="prerenderScale">When above 0, vector pictures are also rasterised at their natural size times
+    /// this scale (the window's scale), which is the size a full-screen backdrop is drawn at.</param>
+    public static Task Preload(IEnumerable<string> pictures, IEnumerable<string>? clips = null, float prerenderScale = 0f) => Task.Run(() =>
+    {
+        try
+        {
+            Parallel.ForEach(pictures, p =>
+            {
+                if (LoadImage(p) is SvgImage svg && prerenderScale > 0)
+                {
+                    var w = ImageSource.BucketWidth(svg.Width * prerenderScale);
+                    svg.Prerender(w, svg.HeightFor(w));
+                }
+            });
+            if (clips != null) Parallel.ForEach(clips, p => LoadClip(p));
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Preloading failed: {ex.Message}");
+        }
+    });
+
+    /// <summary>Every picture path in a folder (without extension), for <see cref="Preload"/>.</summary>
+    public static IEnumerable<string> PicturesIn(string folder)
+    {
+        var dir = Path.Combine(AppPaths.AssetsPath, folder);
+        if (!Directory.Exists(dir)) return Array.Empty<string>();
+        return Directory.GetFiles(dir, "*.svg").Select(f => folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f)).ToArray();
+    }
+
     /// <summary>Forgets cached resources (tests that write their own assets).</summary>
     public static void ClearCache()
     {

@@ -44,10 +44,31 @@ public sealed class SvgImage : ImageSource
         }
     }
 
+    private readonly object _gate = new();
+    private (int w, int h, byte[] px)? _last;
+
+    /// <summary>Rasterises at a size ahead of drawing (on a worker), so the first draw at that size is free.</summary>
+    public void Prerender(int w, int h)
+    {
+        var px = Render(Math.Max(1, w), Math.Max(1, h));
+        lock (_gate) _last = (w, h, px);
+    }
+
     public override byte[] Rasterize(int w, int h)
     {
-        w = Math.Max(1, w);
-        h = Math.Max(1, h);
+        lock (_gate)
+        {
+            if (_last is { } l && l.w == w && l.h == h)
+            {
+                _last = null; // handed over once: the host keeps it as a texture
+                return l.px;
+            }
+        }
+        return Render(Math.Max(1, w), Math.Max(1, h));
+    }
+
+    private byte[] Render(int w, int h)
+    {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
