@@ -1,0 +1,123 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.Scenes;
+
+namespace Tindlewood.Tests.Core;
+
+public class TimerAndRotateTests
+{
+    [Fact]
+    public void A_timer_started_twice_calls_twice_every_period_and_stop_cancels_all()
+    {
+        TimerCustom? timer = null;
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            timer = new GameObject("Timer").AddComponent<TimerCustom>();
+            timer.fltFirstRun = 10f;
+            timer.fltRunFor = 10f;
+        }).Load("A");
+        var calls = new List<float>();
+        timer!.OnTimerEnd.Add(() => calls.Add(host.Time));
+        timer.StartCustomTimer();
+        timer.StartCustomTimer();
+        host.Seconds(9.9f);
+        Assert.Empty(calls);
+        host.Seconds(0.2f);
+        Assert.Equal(2, calls.Count);
+        host.Seconds(10f);
+        Assert.Equal(4, calls.Count);
+        timer.StopCustomTimer();
+        host.Seconds(20f);
+        Assert.Equal(4, calls.Count);
+    }
+
+    [Fact]
+    public void Run_on_awake_calls_on_the_next_frame_and_a_deactivated_timer_stops()
+    {
+        TimerCustom? timer = null;
+        var calls = 0;
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            timer = new GameObject("Timer").AddComponent<TimerCustom>();
+            timer.boolRunOnAwake = true;
+            timer.boolLoop = true;
+            timer.fltFirstRun = 1f;
+            timer.fltRunFor = 1f;
+            timer.OnTimerEnd.Add(() => calls++);
+        });
+        host.Runtime.LoadSceneNow("A");
+        Assert.Equal(0, calls);
+        host.Frame();
+        Assert.Equal(1, calls);
+        host.Seconds(1.05f);
+        Assert.Equal(2, calls);
+        timer!.GameObject.SetActive(false);
+        host.Seconds(3f);
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
+    public void Rotate_turns_100_degrees_a_second_about_y()
+    {
+        Rotate? r = null;
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            r = new GameObject("Spinner").AddComponent<Rotate>();
+            r.Transform.LocalEulerAngles = new Vector3(0, 10, 5);
+        }).Load("A");
+        var y0 = r!.Transform.LocalEulerAngles.Y;
+        host.Seconds(0.5f);
+        Assert.Equal(50f, r.Transform.LocalEulerAngles.Y - y0, 0);
+        Assert.Equal(5f, r.Transform.LocalEulerAngles.Z);
+    }
+}
+
+[Collection("AppPaths")]
+public sealed class TestSceneTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("tindlewood-testscene").FullName;
+    private readonly string _old = AppPaths.PersistentDataPath;
+
+    public TestSceneTests() => AppPaths.PersistentDataPath = _dir;
+
+    public void Dispose()
+    {
+        AppPaths.PersistentDataPath = _old;
+        Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void The_content_check_steps_through_both_lists_and_stops_at_the_ends()
+    {
+        var host = new HeadlessHost();
+        SceneCatalog.RegisterAll(host.Runtime);
+        host.Load("TestScene");
+        var c = host.FindComponent<TestSceneController>()!;
+        c.Previous(); // nothing loaded: nothing happens
+        Assert.Equal(0, c.intNowImage);
+
+        c.Anagram();
+        Assert.Equal("Anagram", c.txtButtnSelector!.Text);
+        var anagramCount = c.DictWordSet.Count;
+        Assert.True(anagramCount >= 12);
+        var first = c.DictWordSet[0].insects;
+        Assert.Equal("0 : " + first, c.txtWord!.Text);
+        Assert.Equal(" " + first.Length, c.txtCharactor!.Text);
+        Assert.NotNull(c.img!.Sprite);
+        Assert.EndsWith("Sounds/Names/" + first, host.Sounds.Last().Clip);
+
+        c.Previous();
+        Assert.Equal(0, c.intNowImage);
+        for (var i = 0; i < anagramCount + 3; i++) c.next();
+        Assert.Equal(anagramCount - 1, c.intNowImage);
+
+        c.Anagram(); // back to the memory list
+        Assert.Equal("Match", c.txtButtnSelector.Text);
+        Assert.Equal(0, c.intNowImage);
+        c.exittogame();
+        host.Frame();
+        Assert.Equal("EntryScene", host.ScenesLoaded.Last());
+    }
+}
