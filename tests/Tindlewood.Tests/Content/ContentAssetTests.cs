@@ -28,7 +28,7 @@ public sealed class ContentAssetTests(ITestOutputHelper output)
     private static bool PictureExists(string path) =>
         File.Exists(Path.Combine(ContentFiles.AssetsDir, path + ".svg")) || File.Exists(Path.Combine(ContentFiles.AssetsDir, path + ".png"));
 
-    private static (SortedSet<string> clips, SortedSet<string> pictures) NamedAssets()
+    internal static (SortedSet<string> clips, SortedSet<string> pictures) NamedAssets()
     {
         var clips = new SortedSet<string>(StringComparer.Ordinal);
         var pictures = new SortedSet<string>(StringComparer.Ordinal);
@@ -97,13 +97,11 @@ public sealed class ContentAssetTests(ITestOutputHelper output)
         output.WriteLine($"{clips.Count} clips present");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Every_named_picture_is_packaged()
     {
         var (_, pictures) = NamedAssets();
         var missing = pictures.Where(p => !PictureExists(p)).ToList();
-        foreach (var p in missing) output.WriteLine("not drawn yet: " + p);
-        // Pictures are drawn separately and may land later than the content: report them rather than fail.
-        Skip.If(missing.Count > 0, $"{missing.Count} of {pictures.Count} pictures not drawn yet (first: {missing.FirstOrDefault()})");
+        Assert.True(missing.Count == 0, $"{missing.Count} of {pictures.Count} pictures missing: " + string.Join(", ", missing));
     }
 }
