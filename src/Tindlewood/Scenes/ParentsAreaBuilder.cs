@@ -48,15 +48,15 @@ public static class ParentsAreaBuilder
         panel.GameObject.AddComponent<PanelPop>();
         var t = panel.Transform;
 
-        Ui.Text(t, "GrownUps", "For grown-ups", new Vector2(0, 262), new Vector2(800, 60), 40, Ink.WithAlpha(0.75f));
-        controller.txtNumberCombination = Ui.Text(t, "NumberCombination", "", new Vector2(0, 192), new Vector2(980, 90), 66, Ink);
+        Ui.Text(t, "GrownUps", "For grown-ups", new Vector2(0, 245), new Vector2(800, 56), 38, Ink.WithAlpha(0.75f));
+        controller.txtNumberCombination = Ui.Text(t, "NumberCombination", "", new Vector2(0, 172), new Vector2(980, 90), 66, Ink);
 
-        const float key = 138, step = 158;
+        const float key = 128, step = 144;
         for (var row = 0; row < PadRows.Length; row++)
         for (var col = 0; col < PadRows[row].Length; col++)
         {
             var digit = PadRows[row][col];
-            var pos = new Vector2((col - 1) * step, 48 - row * step);
+            var pos = new Vector2((col - 1) * step, 44 - row * step);
             var b = Ui.Button(t, "Key" + digit, "UI/Buttons/Digit" + digit, pos, new Vector2(key, key));
             var img = b.GetComponent<UIImage>()!;
             img.PreserveAspect = true;
@@ -108,29 +108,28 @@ public static class ParentsAreaBuilder
     private static void Sheet(Transform parent, ShareSheetController sheet)
     {
         // its own shade over the parents panel, so the panel behind cannot be tapped while the sheet is up
-        var cover = Ui.Image(parent, "SharePanel", "", Vector2.Zero, new Vector2(Camera.DesignWidth + 8, Camera.DesignHeight + 8), new Color(0.12f, 0.09f, 0.2f, 0.35f));
-        var panel = Ui.Image(cover.Transform, "ShareBox", "UI/Panels/GatePanel", new Vector2(0, -10), new Vector2(1110, 740));
+        var cover = Ui.Image(parent, "SharePanel", "", Vector2.Zero, new Vector2(Camera.DesignWidth + 8, Camera.DesignHeight + 8), new Color(0.12f, 0.09f, 0.2f, 0.5f));
+        var panel = Ui.Image(cover.Transform, "ShareBox", "UI/Panels/ParentsPanel", new Vector2(0, -10), new Vector2(1060, 682));
         panel.GameObject.AddComponent<PanelPop>();
         var t = panel.Transform;
 
-        sheet.txtTitle = Ui.Text(t, "ShareTitle", "", new Vector2(0, 262), new Vector2(1000, 80), 64, Ink);
-        sheet.txtSubject = Ui.Text(t, "ShareSubject", "", new Vector2(0, 178), new Vector2(980, 60), 42, Color.FromHex("#6a48a6"));
-        var message = Ui.Text(t, "ShareMessage", "", new Vector2(0, 40), new Vector2(940, 200), 36, Ink);
-        sheet.txtMessage = message;
+        sheet.txtTitle = Ui.Text(t, "ShareTitle", "", new Vector2(0, 238), new Vector2(900, 80), 62, Ink);
+        sheet.txtSubject = Ui.Text(t, "ShareSubject", "", new Vector2(0, 166), new Vector2(900, 56), 40, Color.FromHex("#6a48a6"));
+        sheet.txtMessage = Ui.Text(t, "ShareMessage", "", new Vector2(0, 44), new Vector2(900, 180), 34, Ink);
 
-        var mail = Ui.Button(t, "ShareMail", "UI/Buttons/Mail", new Vector2(-170, -150), new Vector2(160, 160));
+        var mail = Ui.Button(t, "ShareMail", "UI/Buttons/Mail", new Vector2(-170, -112), new Vector2(150, 150));
         mail.GetComponent<UIImage>()!.PreserveAspect = true;
         mail.OnClick.Add(sheet.btnClickedMail);
-        Ui.Text(t, "ShareMailLabel", "E-mail", new Vector2(-170, -262), new Vector2(300, 56), 40, Ink);
+        Ui.Text(t, "ShareMailLabel", "E-mail", new Vector2(-170, -212), new Vector2(300, 52), 38, Ink);
 
-        var copy = Ui.Button(t, "ShareCopy", "UI/Buttons/Share", new Vector2(170, -150), new Vector2(160, 160));
+        var copy = Ui.Button(t, "ShareCopy", "UI/Buttons/Share", new Vector2(170, -112), new Vector2(150, 150));
         copy.GetComponent<UIImage>()!.PreserveAspect = true;
         copy.OnClick.Add(sheet.btnClickedCopy);
-        Ui.Text(t, "ShareCopyLabel", "Copy message", new Vector2(170, -262), new Vector2(340, 56), 40, Ink);
+        Ui.Text(t, "ShareCopyLabel", "Copy message", new Vector2(170, -212), new Vector2(340, 52), 38, Ink);
 
-        sheet.txtNotice = Ui.Text(t, "ShareNotice", "", new Vector2(0, -330), new Vector2(800, 50), 34, Color.FromHex("#4e9a36"));
+        sheet.txtNotice = Ui.Text(t, "ShareNotice", "", new Vector2(0, -268), new Vector2(800, 46), 32, Color.FromHex("#4e9a36"));
 
-        var close = Ui.Button(t, "ShareClose", "UI/Buttons/Close", new Vector2(488, 302), new Vector2(116, 116));
+        var close = Ui.Button(t, "ShareClose", "UI/Buttons/Close", new Vector2(478, 288), new Vector2(110, 110));
         close.OnClick.Add(sheet.btnClickedClose);
 
         sheet.GOSheet = cover.GameObject;
