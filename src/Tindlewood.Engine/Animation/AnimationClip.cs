@@ -67,6 +67,9 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Eases the segments of the keys that follow with a tween ease (<see cref="Tindlewood.Engine.Ease"/>).</summary>
+    public AnimationClip Ease(Ease ease) => Ease(KeyEases.Of(ease));
+
     public AnimationClip Looping(bool loop = true)
     {
         Loop = loop;
@@ -86,6 +89,10 @@ public sealed class AnimationClip
 
     public AnimationClip Track(string path, ClipProperty property, ClipCurve curve, bool relative = false) =>
         Track(new FloatTrack(path, property, curve, relative));
+
+    /// <summary>A track following a keyframed <see cref="AnimationCurve"/> (its slopes kept).</summary>
+    public AnimationClip Track(string path, ClipProperty property, AnimationCurve curve, bool relative = false) =>
+        Track(new FloatTrack(path, property, ClipCurve.From(curve), relative));
 
     public AnimationClip Track(string path, ClipProperty property, params ClipKey[] keys) =>
         Track(new FloatTrack(path, property, new ClipCurve(keys)));

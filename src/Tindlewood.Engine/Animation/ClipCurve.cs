@@ -48,9 +48,12 @@ public readonly struct ClipKey
     public override string ToString() => $"({Time}, {Value}, {Interp})";
 }
 
-/// <summary>A few easing functions for keys (0..1 → 0..1).</summary>
+/// <summary>A few easing functions for keys (0..1 → 0..1); any tween ease serves through <see cref="Of"/>.</summary>
 public static class KeyEases
 {
+    /// <summary>A tween ease as a key easing function.</summary>
+    public static Func<float, float> Of(Ease ease) => t => Eases.Evaluate(ease, t);
+
     public static readonly Func<float, float> Linear = static t => t;
     public static readonly Func<float, float> Smooth = static t => 0.5f - 0.5f * MathF.Cos(MathF.PI * t);
     public static readonly Func<float, float> In = static t => t * t;
@@ -111,6 +114,27 @@ public sealed class ClipCurve
     public static ClipCurve Linear(params (float t, float v)[] keys) => From(KeyInterp.Linear, null, keys);
 
     public static ClipCurve Constant(float value) => new(new ClipKey(0, value));
+
+    /// <summary>
+    /// The same curve as a keyframed <see cref="AnimationCurve"/> (Hermite segments with its slopes; an infinite slope
+    /// holds the left key's value). Outside its keys a clip curve holds the end values.
+    /// </summary>
+    public static ClipCurve From(AnimationCurve curve)
+    {
+        var src = curve.Keys;
+        var keys = new ClipKey[src.Count];
+        for (var i = 0; i < src.Count; i++)
+        {
+            var k = src[i];
+            var step = float.IsInfinity(k.OutTangent) || (i + 1 < src.Count && float.IsInfinity(src[i + 1].InTangent));
+            var inTan = float.IsFinite(k.InTangent) ? k.InTangent : 0f;
+            var outTan = float.IsFinite(k.OutTangent) ? k.OutTangent : 0f;
+            keys[i] = new ClipKey(k.Time, k.Value, step ? KeyInterp.Step : KeyInterp.Tangents, inTan, outTan);
+        }
+        return new ClipCurve(keys);
+    }
+
+    public static implicit operator ClipCurve(AnimationCurve curve) => From(curve);
 
     public ReadOnlySpan<ClipKey> Keys => _keys;
     public int Length => _keys.Length;
