@@ -16,7 +16,7 @@ public sealed class GameSettings
     public string WebsiteUrl { get; set; } = "https://tindlewood.example.org/";
     public string PrivacyPolicyUrl { get; set; } = "https://tindlewood.example.org/privacy";
     public string FeedbackEmail { get; set; } = "hello@tindlewood.example.org";
-    public string FeedbackSubject { get; set; } = "Tindlewood feedback";
+    public string FeedbackSubject { get; set; } = "Tindlewood Feedback";
     public string AndroidPlayStoreUrl { get; set; } = "https://play.google.com/store/apps/details?id=org.example.ostrilune";
     public string AppleAppStoreUrl { get; set; } = "https://apps.apple.com/app/id0000000000";
     public string PromoAppUrl { get; set; } = "https://play.google.com/store/apps/details?id=org.example.ostrilune";
