@@ -39,7 +39,10 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Records new points while on.</summary>
     public bool Emitting { get; set; } = true;
 
-    /// <summary>The ribbon's picture, stretched along it (unset: white with soft edges).</summary>
+    /// <summary>
+    /// The ribbon's picture, drawn across each segment (its height spans the width of the ribbon), so pictures even
+    /// along their length suit best; unset: white with soft edges.
+    /// </summary>
     public Sprite? Sprite { get; set; }
 
     public bool Additive { get; set; }
@@ -183,7 +186,6 @@ public sealed class TrailRenderer : Renderer
         var life = MathF.Max(1e-4f, Time);
         Vector2 prevL = default, prevR = default;
         Color prevC = default;
-        float prevU = 0f;
         for (var i = 0; i < count; i++)
         {
             var p = PointAt(start, count, withHead, i);
@@ -205,8 +207,8 @@ public sealed class TrailRenderer : Renderer
                 var q = new Quad
                 {
                     P0 = left, P1 = prevL, P2 = prevR, P3 = right,
-                    Uv0 = new Vector2(r.X + r.Z * u, r.Y), Uv1 = new Vector2(r.X + r.Z * prevU, r.Y),
-                    Uv2 = new Vector2(r.X + r.Z * prevU, r.Y + r.W), Uv3 = new Vector2(r.X + r.Z * u, r.Y + r.W),
+                    Uv0 = new Vector2(r.X + r.Z, r.Y), Uv1 = new Vector2(r.X, r.Y),
+                    Uv2 = new Vector2(r.X, r.Y + r.W), Uv3 = new Vector2(r.X + r.Z, r.Y + r.W),
                     C0 = color, C1 = prevC, C2 = prevC, C3 = color,
                 };
                 list.Add(new DrawCommand { Image = sprite.Image, Quad = q, SortKey = key, Additive = Additive });
@@ -214,7 +216,6 @@ public sealed class TrailRenderer : Renderer
             prevL = left;
             prevR = right;
             prevC = color;
-            prevU = u;
         }
     }
 
