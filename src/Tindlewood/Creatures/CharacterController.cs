@@ -250,7 +250,8 @@ public sealed class CharacterController : Component, ICharacterKind
         var station = go.GetComponent<DockingStation>();
         if (station == null) return;
         boolReadyToDock = false;
-        if (station.strCharacterID != strCharacterID) return;
+        // only the creature docked here leaves it; one that merely claimed it on the way past keeps its claim
+        if (!station.boolOccupied || station.strCharacterID != strCharacterID) return;
         switch (station.dockingStationType)
         {
             case Constants.DockingType.Water:
@@ -316,6 +317,8 @@ public sealed class CharacterController : Component, ICharacterKind
         if (old != null) RemoveJoint(old);
         var joint = AddComponent<FixedJoint2D>();
         joint.ConnectedBody = station.alternateRigidbody2D;
+        // the station's trigger may ride on the body the joint holds to: their contact must go on, or it would undock
+        joint.EnableCollision = true;
         if (station.boolSpiderWeb)
         {
             if (rb != null) rb.Mass = 1f;

@@ -32,7 +32,8 @@ public sealed class HoverController : Component
     private bool boolVisible = true;
     private Coroutine? wingsStart;
 
-    public bool IsHovering => boolFlyingCharacter && boolVisible && !boolDocked && !booltempCharacterFreez && !boolStopHover;
+    /// <summary>Bobbing now. Never while held: pulled off a station the creature undocks in the finger, and a bob would fight the drag.</summary>
+    public bool IsHovering => boolFlyingCharacter && boolVisible && !boolDocked && !booltempCharacterFreez && !boolStopHover && !boolPointerDown;
     public bool InFlyZone => boolFlyZone;
     public bool IsVisible => boolVisible;
 

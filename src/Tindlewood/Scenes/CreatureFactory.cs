@@ -274,8 +274,12 @@ public static class CreatureFactory
                 max = Vector2.Max(max, new Vector2(r, w.Y + (vb.Y + vb.W - p.Y)));
             }
         }
-        var c = (min + max) / 2f;
+        // narrower than the picture at the sides and the top; at the bottom it reaches just below the feet, so that
+        // landing on the ground is felt before the feet touch it
         var inset = parts.FacesFront ? 0.85f : 0.9f;
-        return (CreatureParts.ToLocal(c.X, c.Y), (max - min) / 100f * inset);
+        var width = (max.X - min.X) * inset;
+        var height = (max.Y - min.Y) * (0.5f + inset / 2f) + 8f;
+        var c = new Vector2((min.X + max.X) / 2f, max.Y + 8f - height / 2f);
+        return (CreatureParts.ToLocal(c.X, c.Y), new Vector2(width, height) / 100f);
     }
 }
