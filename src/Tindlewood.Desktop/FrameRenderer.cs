@@ -1,4 +1,3 @@
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tindlewood.Engine;
@@ -7,17 +6,15 @@ using XVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Tindlewood.Desktop;
 
-/// <summary>Draws the engine's draw list: textured, coloured quads in batches, and text through FontStashSharp.</summary>
+/// <summary>Draws the engine's draw list: textured, coloured quads in batches (text arrives as glyph quads).</summary>
 public sealed class FrameRenderer : IDisposable
 {
     private const int MaxQuads = 2048;
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
-    private readonly SpriteBatch _spriteBatch;
     private readonly TextureCache _textures;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] _indices = new short[MaxQuads * 6];
-    private readonly Dictionary<string, FontSystem> _fonts = new();
     private readonly DrawList _list = new();
     private int _quads;
     private Texture2D? _batchTexture;
@@ -30,7 +27,6 @@ public sealed class FrameRenderer : IDisposable
     {
         _device = device;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        _spriteBatch = new SpriteBatch(device);
         _textures = new TextureCache(device);
         for (int q = 0, v = 0, i = 0; q < MaxQuads; q++, v += 4, i += 6)
         {
@@ -80,7 +76,6 @@ public sealed class FrameRenderer : IDisposable
         DrawBackground(bg);
         foreach (ref readonly var cmd in _list.Items)
         {
-            if (cmd.Text != null) { Flush(); DrawText(cmd.Text); continue; }
             if (cmd.Image == null) continue;
             var q = cmd.Quad;
             var wPx = System.Numerics.Vector2.Distance(q.P0, q.P1) * _scale / MathF.Max(0.0001f, MathF.Abs(q.Uv1.X - q.Uv0.X));
@@ -133,7 +128,7 @@ public sealed class FrameRenderer : IDisposable
     private void Flush()
     {
         if (_quads == 0 || _batchTexture == null) { _quads = 0; return; }
-        _device.BlendState = _batchAdditive ? BlendState.Additive : BlendState.AlphaBlend;
+        _device.BlendState = _batchAdditive ? AdditivePremultiplied : BlendState.AlphaBlend;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _device.RasterizerState = ScissorOn;
         _device.DepthStencilState = DepthStencilState.None;
@@ -146,85 +141,18 @@ public sealed class FrameRenderer : IDisposable
         _quads = 0;
     }
 
+    /// <summary>Additive blending for premultiplied colours (the built-in one multiplies by alpha a second time).</summary>
+    private static readonly BlendState AdditivePremultiplied = new()
+    {
+        ColorSourceBlend = Blend.One, AlphaSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One, AlphaDestinationBlend = Blend.One,
+    };
+
     private static readonly RasterizerState ScissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-
-    private FontSystem Font(string path)
-    {
-        if (string.IsNullOrEmpty(path)) path = "Fonts/Andika-Bold";
-        if (_fonts.TryGetValue(path, out var fs)) return fs;
-        fs = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 1, KernelHeight = 1 });
-        var file = Resources.Locate(path, ".ttf", ".otf");
-        if (file != null) fs.AddFont(File.ReadAllBytes(file));
-        else
-        {
-            var fallback = Resources.Locate("Fonts/Andika-Bold", ".ttf");
-            if (fallback != null) fs.AddFont(File.ReadAllBytes(fallback));
-        }
-        _fonts[path] = fs;
-        return fs;
-    }
-
-    private void DrawText(TextDraw t)
-    {
-        var px = MathF.Max(4f, t.FontSize * _scale);
-        var font = Font(t.FontPath).GetFont(px);
-        var boxW = t.BoxSize.X * _scale;
-        var boxH = t.BoxSize.Y * _scale;
-        var lines = t.Wrap ? WrapLines(font, t.Text, boxW) : t.Text.Split('\n').ToList();
-        var lineH = font.LineHeight;
-        var totalH = lineH * lines.Count;
-        var left = _offX + t.BoxMin.X * _scale;
-        var top = _offY + (Camera.DesignHeight - (t.BoxMin.Y + t.BoxSize.Y)) * _scale;
-        var y = t.Align switch
-        {
-            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => top,
-            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => top + boxH - totalH,
-            _ => top + (boxH - totalH) / 2f,
-        };
-        var a = Math.Clamp(t.Color.A, 0f, 1f);
-        var col = new XColor(t.Color.R * a, t.Color.G * a, t.Color.B * a, a);
-        _spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, ScissorOn);
-        foreach (var line in lines)
-        {
-            var w = font.MeasureString(line).X;
-            var x = t.Align switch
-            {
-                TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => left,
-                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => left + boxW - w,
-                _ => left + (boxW - w) / 2f,
-            };
-            font.DrawText(_spriteBatch, line, new XVector2(x, y), col);
-            y += lineH;
-        }
-        _spriteBatch.End();
-    }
-
-    private static List<string> WrapLines(DynamicSpriteFont font, string text, float width)
-    {
-        var result = new List<string>();
-        foreach (var para in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in para.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && font.MeasureString(candidate).X > width)
-                {
-                    result.Add(line);
-                    line = word;
-                }
-                else line = candidate;
-            }
-            result.Add(line);
-        }
-        return result;
-    }
 
     public void Dispose()
     {
         _textures.Dispose();
         _effect.Dispose();
-        _spriteBatch.Dispose();
-        foreach (var f in _fonts.Values) f.Dispose();
     }
 }

@@ -13,6 +13,7 @@ public sealed class TextureCache : IDisposable
     private readonly GraphicsDevice _device;
     private readonly Dictionary<(int id, int w), Entry> _entries = new();
     private readonly Dictionary<(int id, int mask, int w), Entry> _masked = new();
+    private readonly Dictionary<int, int> _widest = new();
     private int _frame;
 
     private sealed class Entry
@@ -27,6 +28,13 @@ public sealed class TextureCache : IDisposable
     public Texture2D Get(ImageSource image, float drawnWidthPx, float drawnHeightPx)
     {
         var w = image.IsVector ? RasterWidth(image, drawnWidthPx, drawnHeightPx) : image.Width;
+        if (image.IsVector)
+        {
+            // one raster per picture, the largest asked for: many copies at different sizes (particles, a
+            // shrinking sprite) then share one texture and one draw batch
+            if (_widest.TryGetValue(image.Id, out var widest) && widest >= w) w = widest;
+            else _widest[image.Id] = w;
+        }
         var key = (image.Id, w);
         if (!_entries.TryGetValue(key, out var e))
         {
@@ -102,6 +110,7 @@ public sealed class TextureCache : IDisposable
         if (_frame % 120 != 0) return;
         Evict(_entries);
         Evict(_masked);
+        if (_frame % 1200 == 0) _widest.Clear(); // a picture drawn smaller from now on may shrink its texture
     }
 
     private void Evict<TKey>(Dictionary<TKey, Entry> entries) where TKey : notnull

@@ -35,6 +35,8 @@ public abstract class Component
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
 
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed => Destroyed || PendingDestroy;
 

@@ -12,20 +12,6 @@ public struct Quad
     public void SetColor(Color c) { C0 = c; C1 = c; C2 = c; C3 = c; }
 }
 
-/// <summary>Plain text for the host to draw (overlay labels and buttons).</summary>
-public sealed class TextDraw
-{
-    public string Text = "";
-    public float FontSize;
-    public Color Color;
-    /// <summary>Bottom-left corner and size of the box in design pixels (y up).</summary>
-    public Vector2 BoxMin, BoxSize;
-    public TextAlign Align;
-    public bool Wrap;
-    public string FontPath = "";
-    public float Rotation;
-}
-
 public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
 
 /// <summary>One thing to draw, in order.</summary>
@@ -33,7 +19,6 @@ public struct DrawCommand
 {
     public ImageSource? Image;
     public Quad Quad;
-    public TextDraw? Text;
     /// <summary>A picture the quad is drawn through (its alpha masks the image), in the same UV space.</summary>
     public ImageSource? Mask;
     public Vector4 MaskRect;

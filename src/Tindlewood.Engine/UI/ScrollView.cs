@@ -361,11 +361,7 @@ public sealed class ScrollView : UIGraphic, IPointerDownHandler, IPointerUpHandl
         {
             ref var cmd = ref list[i];
             if (cmd.Image == null) continue;
-            if (!ClipQuad(ref cmd.Quad, rx0, rx1, ry0, ry1))
-            {
-                cmd.Image = null;
-                cmd.Text = null;
-            }
+            if (!ClipQuad(ref cmd.Quad, rx0, rx1, ry0, ry1)) cmd.Image = null;
         }
     }
 

@@ -18,6 +18,33 @@ public class WindowSmokeTests
         AssertNotBlank(shot);
     }
 
+    [SkippableFact]
+    public void Every_menu_button_reaches_its_scene_and_the_back_button_comes_home()
+    {
+        var (display, why) = DesktopRun.Display();
+        Skip.If(display == null, $"No display for the window test: {why}");
+        var dir = Directory.CreateTempSubdirectory("tindlewood-walk");
+        var log = Path.Combine(dir.FullName, "log.txt");
+        // the icon centres as a screenshot reads them (design pixels, origin top left)
+        var cols = new[] { 280, 620, 960, 1300, 1640 };
+        var args = new List<string> { "--scene", "EntryScene", "--size", "640x360", "--log", log, "--data-dir", Path.Combine(dir.FullName, "data") };
+        var frame = 150;
+        foreach (var row in new[] { 425, 785 })
+            foreach (var col in cols)
+            {
+                args.AddRange(new[] { "--tap", $"{col},{row}@{frame}", "--tap", $"110,110@{frame + 160}" });
+                frame += 320;
+            }
+        args.AddRange(new[] { "--frames", (frame + 60).ToString() });
+        var (code, output) = DesktopRun.Run(display!, args.ToArray());
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var loads = File.ReadAllLines(log).Where(l => l.StartsWith("Scene loaded: ")).Select(l => l["Scene loaded: ".Length..]).ToList();
+        var expected = new List<string> { "EntryScene" };
+        foreach (var s in new[] { "MainScene", "AnagramScene", "BooksScene", "PuzzleScene", "LifecycleScene", "PicturesScene", "VideosScene", "MatchScene", "QuizScene", "MemoryScene" })
+            expected.AddRange(new[] { s, "EntryScene" });
+        Assert.Equal(expected, loads);
+    }
+
     internal static void AssertNotBlank(string png)
     {
         using var bmp = SKBitmap.Decode(png);
