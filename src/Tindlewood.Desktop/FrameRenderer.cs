@@ -84,7 +84,11 @@ public sealed class FrameRenderer : IDisposable
             var quad = q;
             if (cmd.Mask != null)
             {
-                tex = _textures.GetMasked(cmd.Image, cmd.Mask, cmd.MaskRect, wPx, hPx);
+                var u0 = MathF.Min(MathF.Min(q.Uv0.X, q.Uv1.X), MathF.Min(q.Uv2.X, q.Uv3.X));
+                var u1 = MathF.Max(MathF.Max(q.Uv0.X, q.Uv1.X), MathF.Max(q.Uv2.X, q.Uv3.X));
+                var v0 = MathF.Min(MathF.Min(q.Uv0.Y, q.Uv1.Y), MathF.Min(q.Uv2.Y, q.Uv3.Y));
+                var v1 = MathF.Max(MathF.Max(q.Uv0.Y, q.Uv1.Y), MathF.Max(q.Uv2.Y, q.Uv3.Y));
+                tex = _textures.GetMasked(cmd.Image, cmd.Mask, cmd.MaskRect, new System.Numerics.Vector4(u0, v0, u1 - u0, v1 - v0), wPx, hPx);
             }
             else tex = _textures.Get(cmd.Image, wPx, hPx);
             Add(tex, quad, cmd.Additive);

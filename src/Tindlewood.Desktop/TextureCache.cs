@@ -12,7 +12,7 @@ public sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly Dictionary<(int id, int w), Entry> _entries = new();
-    private readonly Dictionary<(int id, int mask, int w), Entry> _masked = new();
+    private readonly Dictionary<(int id, int mask, int w, System.Numerics.Vector4 imageRect, System.Numerics.Vector4 maskRect), Entry> _masked = new();
     private readonly Dictionary<int, int> _widest = new();
     private int _frame;
 
@@ -63,29 +63,37 @@ public sealed class TextureCache : IDisposable
         return e.Texture;
     }
 
-    /// <summary>An image drawn through a mask picture: the image's alpha times the mask's, as one texture.</summary>
-    public Texture2D GetMasked(ImageSource image, ImageSource mask, System.Numerics.Vector4 maskRect, float drawnWidthPx, float drawnHeightPx)
+    /// <summary>
+    /// An image drawn through a mask picture: the image's alpha times the mask's, as one texture. The image's region
+    /// that is drawn (<paramref name="imageRect"/>, as fractions of the image) is covered by the mask's region
+    /// (<paramref name="maskRect"/>, as fractions of the mask).
+    /// </summary>
+    public Texture2D GetMasked(ImageSource image, ImageSource mask, System.Numerics.Vector4 maskRect, System.Numerics.Vector4 imageRect, float drawnWidthPx, float drawnHeightPx)
     {
-        var w = image.IsVector ? RasterWidth(image, drawnWidthPx, drawnHeightPx) : image.Width;
-        var key = (image.Id, mask.Id, w);
+        // drawn through a vector mask, even a bitmap is made at the drawn size so the mask's edge stays sharp
+        var w = RasterWidth(image, drawnWidthPx, drawnHeightPx);
+        var key = (image.Id, mask.Id, w, imageRect, maskRect);
         if (!_masked.TryGetValue(key, out var e))
         {
-            var h = image.IsVector ? Math.Max(1, (int)MathF.Round(w * image.Height / (float)image.Width)) : image.Height;
-            var px = (byte[])image.Rasterize(w, h).Clone();
-            // the mask's region covers the whole image
-            var mw = Math.Max(1, (int)MathF.Round(w / maskRect.Z));
-            var mh = Math.Max(1, (int)MathF.Round(h / maskRect.W));
+            var h = image.HeightFor(w);
+            var px = image.IsVector ? (byte[])image.Rasterize(w, h).Clone() : Resample(image, w, h);
+            var mw = Math.Max(1, (int)MathF.Round(w * imageRect.Z / MathF.Max(0.0001f, maskRect.Z)));
+            var mh = Math.Max(1, (int)MathF.Round(h * imageRect.W / MathF.Max(0.0001f, maskRect.W)));
             var mpx = mask.Rasterize(mw, mh);
-            var ox = (int)(maskRect.X * mw);
-            var oy = (int)(maskRect.Y * mh);
             for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
             {
-                var mx = Math.Min(mw - 1, x + ox);
-                var my = Math.Min(mh - 1, y + oy);
-                var a = mpx[(my * mw + mx) * 4 + 3];
-                var i = (y * w + x) * 4;
-                for (var k = 0; k < 4; k++) px[i + k] = (byte)(px[i + k] * a / 255);
+                var v = (y + 0.5f) / h;
+                var mv = maskRect.Y + (v - imageRect.Y) / MathF.Max(0.0001f, imageRect.W) * maskRect.W;
+                var my = (int)(mv * mh);
+                for (var x = 0; x < w; x++)
+                {
+                    var u = (x + 0.5f) / w;
+                    var mu = maskRect.X + (u - imageRect.X) / MathF.Max(0.0001f, imageRect.Z) * maskRect.Z;
+                    var mx = (int)(mu * mw);
+                    var a = mx >= 0 && my >= 0 && mx < mw && my < mh ? mpx[(my * mw + mx) * 4 + 3] : 0;
+                    var i = (y * w + x) * 4;
+                    for (var k = 0; k < 4; k++) px[i + k] = (byte)(px[i + k] * a / 255);
+                }
             }
             var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
             tex.SetData(px);
@@ -94,6 +102,23 @@ public sealed class TextureCache : IDisposable
         }
         e.LastUsed = _frame;
         return e.Texture;
+    }
+
+    /// <summary>A bitmap scaled to w × h (nearest pixel; used under masks).</summary>
+    private static byte[] Resample(ImageSource image, int w, int h)
+    {
+        var src = image.Rasterize(image.Width, image.Height);
+        var dst = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            var sy = Math.Min(image.Height - 1, y * image.Height / h);
+            for (var x = 0; x < w; x++)
+            {
+                var sx = Math.Min(image.Width - 1, x * image.Width / w);
+                Buffer.BlockCopy(src, (sy * image.Width + sx) * 4, dst, (y * w + x) * 4, 4);
+            }
+        }
+        return dst;
     }
 
     private static int RasterWidth(ImageSource image, float drawnWidthPx, float drawnHeightPx)
