@@ -11,36 +11,14 @@ public sealed record ClipSpec(string Path, Func<Rng, double[][]> Make, Finish Fi
 /// </summary>
 public static class Catalogue
 {
-    /// <summary>The sound table, index = sound number.</summary>
-    public static readonly string[] SoundTable =
-    {
-        "Sounds/GeneralClick", "Sounds/DialoguOpen", "Sounds/WaterSplash", "Sounds/Dock", "Sounds/Undock",
-        "Sounds/GroundSound", "Sounds/FlowerOpen", "Sounds/FlowerClose", "Sounds/WaterDrop", "Sounds/Gum_blow",
-        "Sounds/ToiletFlush", "Sounds/EatSound", "Sounds/HoneyDrink", "Sounds/funny1", "Sounds/Changedouble",
-        "Sounds/Blob", "Sounds/Digging", "Sounds/PianoSounds/piano1", "Sounds/PianoSounds/piano2", "Sounds/PianoSounds/piano3",
-        "Sounds/PianoSounds/piano4", "Sounds/PianoSounds/piano5", "Sounds/PianoSounds/piano6", "Sounds/PianoSounds/piano7", "Sounds/PianoSounds/piano8",
-        "Sounds/PianoSounds/piano9", "Sounds/PianoSounds/piano10", "Sounds/PianoSounds/piano11", "Sounds/PianoSounds/piano12", "Sounds/FrogTongue",
-        "Sounds/Sighgirl", "Sounds/Mosquito", "Sounds/Bee1", "Sounds/Butterfly", "Sounds/Bear1",
-        "Sounds/General/AppearSound", "Sounds/General/Dock/Dock1", "Sounds/General/Dock/Dock2", "Sounds/General/Dock/Dock3", "Sounds/General/Dock/Dock4",
-        "Sounds/General/Dock/Dock5", "Sounds/General/Dock/Dock6", "Sounds/General/Flower/Flower1", "Sounds/General/Flower/Flower2", "Sounds/General/Flower/Flower3",
-        "Sounds/General/Flower/Flower4", "Sounds/General/CharacterSounds/ButterflyAppear", "Sounds/General/CharacterSounds/FunnyCritterAppears", "Sounds/General/CharacterSounds/Crawly1", "Sounds/General/CharacterSounds/Crawly2",
-        "Sounds/General/Trashcan", "Sounds/General/CharacterSounds/Racoon", "Sounds/General/AntBed1", "Sounds/General/AntBed2", "Sounds/General/AntBed3",
-        "Sounds/General/Connectory", "Sounds/General/oosh", "Sounds/General/InterfaceSounds/FadeIn", "Sounds/General/InterfaceSounds/FadeOut", "Sounds/General/PageTurn",
-        "AudioBooks/Other narrations/wonderful bugs", "AudioBooks/Other narrations/HappyLearning", "AudioBooks/Other narrations/Lets learn about", "Sounds/General/FireflyJar", "Sounds/General/CicadaHissSound",
-        "Sounds/General/CicadaHissSound", "Sounds/General/CoccoonAppear", "Sounds/General/SoundWrong", "Sounds/General/SoundCorrect", "Sounds/General/Button Click 02",
-        "Sounds/General/CharacterSounds/InsectS1", "Sounds/General/CharacterSounds/InsectS2", "Sounds/General/CharacterSounds/InsectS3", "Sounds/General/CharacterSounds/InsectS4", "Sounds/General/CorrectAnswerPuzzzle",
-        "Sounds/General/CharacterSounds/CricketSound", "Sounds/General/CharacterSounds/GrasshopperSound", "Sounds/General/CharacterSounds/BlueJ1", "Sounds/General/CharacterSounds/BlueJ2", "Sounds/General/CharacterSounds/EggCrack",
-        "Sounds/MusicNotes/Twinkle/0 noteC", "Sounds/MusicNotes/Twinkle/1 noteD", "Sounds/MusicNotes/Twinkle/2 noteE", "Sounds/MusicNotes/Twinkle/3 noteF", "Sounds/General/Card-flip",
-        "Sounds/General/Fantasyclick", "Sounds/General/Rocking bed", "Sounds/PipeSound", "Sounds/BlackHoleEnter", "Sounds/WhiteHoleComeOut",
-        "Sounds/ough1", "Sounds/ough2", "Sounds/thunder1", "Sounds/giggle1", "Sounds/freezing2",
-        "Sounds/cry", "Sounds/wind1", "Sounds/oo", "Sounds/oofast", "Sounds/aah1",
-    };
+    /// <summary>The sound table, index = sound number (the game's own list).</summary>
+    public static readonly string[] SoundTable = Tindlewood.Core.SoundTable.Paths;
 
-    public const string DayAmbience = "Sounds/Ambience/DayAmbience";
-    public const string NightAmbience = "Sounds/Ambience/NightAmbience";
+    public const string DayAmbience = Tindlewood.Core.SoundTable.DayAmbience;
+    public const string NightAmbience = Tindlewood.Core.SoundTable.NightAmbience;
 
     /// <summary>A rain loop for the scenes' rain players (not a numbered sound).</summary>
-    public const string RainLoop = "Sounds/Ambience/Rain";
+    public const string RainLoop = Tindlewood.Core.SoundTable.RainLoop;
 
     /// <summary>Effects: the common loudness. Quieter beds and softer voices sit a little under it.</summary>
     private static readonly Finish Effect = new();

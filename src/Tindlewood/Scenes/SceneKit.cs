@@ -43,8 +43,8 @@ public static class SceneKit
         audio.audioSource = audioGo.AddComponent<AudioSource>();
         if (ambience)
         {
-            audio.GOMainSounds = Bed("DaySounds", "Sounds/Ambience/DayAmbience", 0.35f, !Constants.boolNight);
-            audio.GONightSounds = Bed("NightSounds", "Sounds/Ambience/NightAmbience", 0.35f, Constants.boolNight);
+            audio.GOMainSounds = Bed("DaySounds", SoundTable.DayAmbience, 0.35f, !Constants.boolNight);
+            audio.GONightSounds = Bed("NightSounds", SoundTable.NightAmbience, 0.35f, Constants.boolNight);
         }
 
         var overlay = Canvas.Create("Canvas", sortOrder: 0);
