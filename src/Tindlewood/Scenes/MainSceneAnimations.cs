@@ -24,6 +24,19 @@ public sealed class MainSceneAnimations
 
     public static Sprite? MouthSprite(Constants.Mouth mouth) => Resources.LoadSprite("Creatures/Face/Mouth" + mouth);
 
+    // Pictures and the shown flag are set on every evaluation (not only when a key is passed), so that a state
+    // entered again shows its picture again.
+    private static Action<GameObject, float> ShowPicture(Sprite? sprite) => (go, _) =>
+    {
+        var sr = go.GetComponent<SpriteRenderer>();
+        if (sr != null && sr.Sprite != sprite) sr.Sprite = sprite;
+    };
+
+    private static Action<GameObject, float> Show(bool shown) => (go, _) =>
+    {
+        if (go.ActiveSelf != shown) go.SetActive(shown);
+    };
+
     public static bool Blinks(Constants.Eye eye) => eye is Constants.Eye.EyeOpen or Constants.Eye.EyeAwake or Constants.Eye.EyeBored or Constants.Eye.EyeHalf;
 
     /// <summary>The eye controller of a blink variant (both eyes of a creature share one, so they blink together).</summary>
@@ -40,7 +53,7 @@ public sealed class MainSceneAnimations
             c.Trigger(name);
             var sprite = EyeSprite(eye);
             var clip = new AnimationClip(name, loop, loop: true)
-                .Sprite("", (0f, sprite))
+                .Custom("", ShowPicture(sprite), (0f, 0f))
                 .ScaleYBy("", (0f, 0.7f), (0.08f, 1.06f), (0.16f, 1f));
             if (Blinks(eye)) clip.Event(loop - 0.3f, "blinkEye");
             c.State(name, clip);
@@ -48,7 +61,7 @@ public sealed class MainSceneAnimations
             if (!Blinks(eye)) continue;
             var blinkName = name + "Blink";
             var blink = new AnimationClip(blinkName, 0.18f)
-                .Sprite("", (0f, sprite))
+                .Custom("", ShowPicture(sprite), (0f, 0f))
                 .ScaleYBy("", (0f, 1f), (0.06f, 0.1f), (0.12f, 0.1f), (0.18f, 1f));
             c.State(blinkName, blink);
             c.Transition(name, blinkName, When.Trigger(EyeCommonController.BlinkTrigger));
@@ -73,13 +86,13 @@ public sealed class MainSceneAnimations
             if (mouth == Constants.Mouth.Eat)
             {
                 clip = new AnimationClip(name, 0.36f, loop: true)
-                    .Sprite("", (0f, sprite))
+                    .Custom("", ShowPicture(sprite), (0f, 0f))
                     .ScaleYBy("", (0f, 1f), (0.18f, 0.62f), (0.36f, 1f));
             }
             else
             {
                 clip = new AnimationClip(name, 0.3f)
-                    .Sprite("", (0f, sprite))
+                    .Custom("", ShowPicture(sprite), (0f, 0f))
                     .ScaleBy("", (0f, 0.75f), (0.12f, 1.12f), (0.3f, 1f));
             }
             c.State(name, clip, speedParameter: FaceController.MouthSpeed);
@@ -114,8 +127,8 @@ public sealed class MainSceneAnimations
             }
             if (hideAtRest)
             {
-                rest.Active(path, (0f, false));
-                flap.Active(path, (0f, true));
+                rest.Custom(path, Show(false), (0f, 0f));
+                flap.Custom(path, Show(true), (0f, 0f));
             }
         }
         return new AnimatorController("Wings")
