@@ -11,7 +11,7 @@ public static class SceneCatalog
         rt.RegisterScene("EntryScene", EntrySceneBuilder.Build);
         rt.RegisterScene("TestScene", TestSceneBuilder.Build);
         rt.RegisterScene("MainScene", MainSceneBuilder.Build);
-        rt.RegisterScene("AnagramScene", PlaceholderSceneBuilder.For("Anagram", "AnagramScene"));
+        rt.RegisterScene("AnagramScene", AnagramSceneBuilder.Build);
         rt.RegisterScene("BooksScene", PlaceholderSceneBuilder.For("Books", "BookSceneID", backKey: true));
         rt.RegisterScene("SlidesScene", PlaceholderSceneBuilder.For("Reading", "SlidesSceneID", backTo: "BooksScene", backKey: true));
         rt.RegisterScene("PuzzleScene", PlaceholderSceneBuilder.For("Puzzle", "PuzzleScene"));
