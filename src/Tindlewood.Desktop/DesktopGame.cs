@@ -48,7 +48,7 @@ public sealed class DesktopGame : Game
     {
         base.Initialize();
         var audio = new DesktopAudio();
-        _runtime = new Runtime(new DesktopPlatform(audio), seed: Environment.TickCount);
+        _runtime = new Runtime(new DesktopPlatform(audio), seed: _options.Seed ?? Environment.TickCount);
         _renderer = new FrameRenderer(GraphicsDevice);
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) _runtime.Input.Type(e.Character.ToString()); };
         var start = Setup?.Invoke(_runtime) ?? throw new InvalidOperationException("no game set up");

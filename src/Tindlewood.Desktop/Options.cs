@@ -14,6 +14,7 @@ public sealed class Options
     public int Width = 1280;
     public int Height = 720;
     public bool FullScreen;
+    public int? Seed;
     public readonly List<(Vector2 at, int frame)> Taps = new();
     public readonly List<(Vector2 from, Vector2 to, int frame, int frames)> Drags = new();
     public readonly List<(string key, int frame)> Keys = new();
@@ -47,6 +48,7 @@ public sealed class Options
                     break;
                 }
                 case "--fullscreen": o.FullScreen = true; break;
+                case "--seed": o.Seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--tap": // X,Y@FRAME in design pixels (origin top left, as on a screenshot)
                 {
                     var (p, f) = PointAt(Next());
@@ -100,5 +102,6 @@ public sealed class Options
           --data-dir DIR          the private data folder (default: the platform's app-data folder)
           --size WxH              window size (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
+          --seed N                seed the random numbers (repeatable scripted runs)
         """;
 }
