@@ -26,13 +26,13 @@ public static class CreatureFactory
         float WingPeriod = 0.12f,
         bool Nocturnal = false);
 
-    public static readonly Kind Ladybug = new("Ladybug", "Ladybug", Constants.GameCharacters.Ladybug, 1.55f, Flies: true, WingsHideAtRest: true, WingPeriod: 0.1f);
-    public static readonly Kind Bee = new("Bee", "Bee", Constants.GameCharacters.Bee, 1.55f, Flies: true, WingPeriod: 0.08f);
-    public static readonly Kind Workerbee = new("Workerbee", "Bee", Constants.GameCharacters.Workerbee, 1.3f, Flies: true, WingPeriod: 0.08f);
-    public static readonly Kind Ant = new("Ant", "Ant", Constants.GameCharacters.Ant, 1.45f);
-    public static readonly Kind Snail = new("Snail", "Snail", Constants.GameCharacters.Snail, 1.8f);
-    public static readonly Kind Butterfly = new("Butterfly", "Butterfly", Constants.GameCharacters.Butterfly, 1.9f, Flies: true, WingPeriod: 0.5f);
-    public static readonly Kind Caterpillar = new("Caterpillar", "Caterpillar", Constants.GameCharacters.Caterpillar, 1.7f);
+    public static readonly Kind Ladybug = new("Ladybug", "Ladybug", Constants.GameCharacters.Ladybug, 2.1f, Flies: true, WingsHideAtRest: true, WingPeriod: 0.1f);
+    public static readonly Kind Bee = new("Bee", "Bee", Constants.GameCharacters.Bee, 2.0f, Flies: true, WingPeriod: 0.08f);
+    public static readonly Kind Workerbee = new("Workerbee", "Bee", Constants.GameCharacters.Workerbee, 1.7f, Flies: true, WingPeriod: 0.08f);
+    public static readonly Kind Ant = new("Ant", "Ant", Constants.GameCharacters.Ant, 1.9f);
+    public static readonly Kind Snail = new("Snail", "Snail", Constants.GameCharacters.Snail, 2.3f);
+    public static readonly Kind Butterfly = new("Butterfly", "Butterfly", Constants.GameCharacters.Butterfly, 2.5f, Flies: true, WingPeriod: 0.5f);
+    public static readonly Kind Caterpillar = new("Caterpillar", "Caterpillar", Constants.GameCharacters.Caterpillar, 2.2f);
 
     public static readonly Kind[] Meadow = { Ladybug, Bee, Ant, Snail, Butterfly, Caterpillar, Workerbee };
 
@@ -91,6 +91,7 @@ public static class CreatureFactory
         var box = feet.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(size.X * (parts.FacesFront ? 0.5f : 0.62f), feetHeight);
         var feetRelay = feet.AddComponent<CharacterColliders>();
+        feet.AddComponent<CreatureFeet>();
 
         // ---- pictures ----
         var graphics = new GameObject("Graphics", root.Transform);

@@ -46,16 +46,16 @@ public static class MainSceneBuilder
 
         // ---- docking stations ----
         var flower = Picture(meadow, "Flower", "World/Flower", new Vector2(-2.6f, GroundTop + 2.1f), 0.75f, Constants.SortingLayersStrs.Structure01);
-        Station(flower.Transform, "FlowerStation", new Vector2(-2.6f, -0.12f), new Vector2(1.1f, 0.6f), Constants.DockingType.Flower);
+        Station(flower.Transform, "FlowerStation", new Vector2(-2.6f, -0.12f), new Vector2(1.4f, 0.8f), Constants.DockingType.Flower);
 
         Picture(meadow, "WaterSpot", "World/WaterSpot", new Vector2(0.9f, GroundTop - 0.05f), 0.8f, Constants.SortingLayersStrs.Structure01);
-        Station(meadow, "WaterStation", new Vector2(0.9f, GroundTop + 0.02f), new Vector2(1.6f, 0.5f), Constants.DockingType.Water);
+        Station(meadow, "WaterStation", new Vector2(0.9f, GroundTop + 0.02f), new Vector2(1.8f, 0.8f), Constants.DockingType.Water);
 
-        Picture(meadow, "HoneySpot", "World/HoneySpot", new Vector2(3.6f, GroundTop + 0.12f), 0.8f, Constants.SortingLayersStrs.Structure01);
-        Station(meadow, "HoneyStation", new Vector2(3.9f, GroundTop + 0.02f), new Vector2(1.4f, 0.5f), Constants.DockingType.Honey);
+        Picture(meadow, "HoneySpot", "World/HoneySpot", new Vector2(3.5f, GroundTop + 0.55f), 0.8f, Constants.SortingLayersStrs.Structure01);
+        Station(meadow, "HoneyStation", new Vector2(3.96f, GroundTop + 0.02f), new Vector2(1.6f, 0.8f), Constants.DockingType.Honey);
 
         Picture(meadow, "MudPuddle", "World/MudPuddle", new Vector2(-6.0f, GroundTop - 0.05f), 0.8f, Constants.SortingLayersStrs.Structure01);
-        Station(meadow, "MudStation", new Vector2(-6.0f, GroundTop + 0.02f), new Vector2(1.6f, 0.5f), Constants.DockingType.MuddyPuddle);
+        Station(meadow, "MudStation", new Vector2(-6.0f, GroundTop + 0.02f), new Vector2(1.8f, 0.8f), Constants.DockingType.MuddyPuddle);
 
         SpiderWeb(meadow, new Vector2(5.4f, 0.85f));
         Beehive(meadow, new Vector2(-5.2f, 0.8f));
@@ -65,14 +65,14 @@ public static class MainSceneBuilder
         var bugs = new GameObject("Creatures", meadow).Transform;
         void Add(CreatureFactory.Kind kind, float x, float y) =>
             creatures.Add(CreatureFactory.Create(kind, animations, creatures.Count, bugs, new Vector3(x, y, 0f)));
-        Add(CreatureFactory.Ant, -4.0f, GroundTop + 0.6f);
-        Add(CreatureFactory.Caterpillar, -0.9f, GroundTop + 0.6f);
-        Add(CreatureFactory.Snail, 6.9f, GroundTop + 0.7f);
-        Add(CreatureFactory.Ladybug, -0.8f, 1.7f);
-        Add(CreatureFactory.Bee, 2.3f, 2.6f);
-        Add(CreatureFactory.Butterfly, 2.6f, 0.2f);
-        Add(CreatureFactory.Workerbee, -3.9f, 2.2f);
-        Add(CreatureFactory.Workerbee, -4.4f, 0.0f);
+        Add(CreatureFactory.Ant, -4.1f, GroundTop + 0.8f);
+        Add(CreatureFactory.Caterpillar, -0.9f, GroundTop + 0.8f);
+        Add(CreatureFactory.Snail, 6.6f, GroundTop + 0.9f);
+        Add(CreatureFactory.Ladybug, -0.6f, 1.8f);
+        Add(CreatureFactory.Bee, 2.4f, 2.9f);
+        Add(CreatureFactory.Butterfly, 2.7f, 0.3f);
+        Add(CreatureFactory.Workerbee, -3.7f, 2.6f);
+        Add(CreatureFactory.Workerbee, -6.8f, -1.0f);
         return creatures;
     }
 
@@ -133,15 +133,15 @@ public static class MainSceneBuilder
     /// <summary>The hive hanging from the left tree's branch, with its entrance station and the bees' hiding place.</summary>
     public static HidingDockController Beehive(Transform parent, Vector2 hangPoint)
     {
-        const float scale = 0.7f;
+        const float scale = 0.85f;
         var centre = hangPoint - new Vector2(0f, 1.6f * scale);
         var hive = Picture(parent, "Beehive", "World/Beehive", centre, scale, Constants.SortingLayersStrs.Structure2);
         var entrance = centre + new Vector2(0f, -0.8f * scale);
-        var station = Station(hive.Transform, "HiveStation", entrance - new Vector2(0f, 0.3f), new Vector2(0.8f, 0.5f), Constants.DockingType.Honey);
+        var station = Station(hive.Transform, "HiveStation", entrance - new Vector2(0f, 0.3f), new Vector2(1.1f, 0.6f), Constants.DockingType.Honey);
         station.strDockName = "Hive";
 
         var inside = new GameObject("HidingPlace", hive.Transform);
-        inside.Transform.Position = new Vector3(centre + new Vector2(0f, 0.45f), 0f);
+        inside.Transform.Position = new Vector3(centre + new Vector2(0f, 0.2f), 0f);
         inside.AddComponent<HidingDockCollider>();
         var around = new[] { new Vector2(-3.9f, 1.9f), new Vector2(-4.1f, 0.1f), new Vector2(-6.6f, -1.7f) };
         var places = new Transform[around.Length];

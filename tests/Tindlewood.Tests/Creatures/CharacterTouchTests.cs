@@ -65,7 +65,7 @@ public class CharacterTouchTests
         Assert.Equal(1f, ant.rb.GravityScale);
         Assert.Single(rig.Bus.Of("pointerUp"));
         rig.Host.Seconds(1.5f);
-        Assert.InRange(ant.Transform.Position.Y, 0f, 0.6f);
+        Assert.InRange(ant.TfCharacterDock!.Position.Y, -0.05f, 0.05f);
         Assert.Equal(new[] { 48, 5 }, rig.Bus.Sounds);
     }
 
