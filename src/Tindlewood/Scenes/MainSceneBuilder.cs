@@ -30,8 +30,8 @@ public static class MainSceneBuilder
         BuildMeadow(meadow.Transform, new MainSceneAnimations());
     }
 
-    /// <summary>The meadow section; returns its creatures.</summary>
-    public static List<CharacterController> BuildMeadow(Transform meadow, MainSceneAnimations animations)
+    /// <summary>The meadow section; returns its creatures (none when <paramref name="withCreatures"/> is off).</summary>
+    public static List<CharacterController> BuildMeadow(Transform meadow, MainSceneAnimations animations, bool withCreatures = true)
     {
         Picture(meadow, "Sky", "World/Sky", new Vector2(0f, 0f), 1f, Constants.SortingLayersStrs.Sky);
         Picture(meadow, "Hills", "World/Hills", new Vector2(0f, -1.35f), 1f, Constants.SortingLayersStrs.BG1);
@@ -62,6 +62,7 @@ public static class MainSceneBuilder
 
         // ---- creatures ----
         var creatures = new List<CharacterController>();
+        if (!withCreatures) return creatures;
         var bugs = new GameObject("Creatures", meadow).Transform;
         void Add(CreatureFactory.Kind kind, float x, float y) =>
             creatures.Add(CreatureFactory.Create(kind, animations, creatures.Count, bugs, new Vector3(x, y, 0f)));
