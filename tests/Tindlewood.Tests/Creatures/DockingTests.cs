@@ -223,4 +223,30 @@ public class DockingTests
         Assert.False(ladybug.boolDocked);
         Assert.InRange(Vector2.Distance(ladybug.rb!.Position, far), 0f, 0.5f);
     }
+
+    [Fact]
+    public void A_part_that_touches_a_joint_dock_is_joined_to_it_and_stays_joined()
+    {
+        Rigidbody2D? dockBody = null;
+        GameObject? part = null;
+        var rig = CreatureRig.Build(_ =>
+        {
+            var dock = new GameObject(CharacterDockController.DockName);
+            dock.Transform.Position = new Vector3(0f, 3f, 0f);
+            dockBody = dock.AddComponent<Rigidbody2D>();
+            dockBody.BodyType = RigidbodyType2D.Kinematic;
+            dock.AddComponent<CircleCollider2D>().IsTrigger = true;
+            dock.AddComponent<DockControllerNew>();
+            part = new GameObject("Tail");
+            part.Transform.Position = new Vector3(0f, 5f, 0f);
+            part.AddComponent<Rigidbody2D>().GravityScale = 1f;
+            part.AddComponent<CircleCollider2D>().Radius = 0.3f;
+            part.AddComponent<CharacterDockController>();
+        });
+        rig.Host.Seconds(2f);
+        var joint = Assert.Single(part!.GetComponents<FixedJoint2D>());
+        Assert.False(joint.AutoConfigureConnectedAnchor);
+        Assert.Same(dockBody, joint.ConnectedBody);
+        Assert.InRange(Vector2.Distance(part.GetComponent<Rigidbody2D>()!.Position, dockBody!.Position), 0f, 0.05f);
+    }
 }
