@@ -16,8 +16,8 @@ public static class AnagramSceneBuilder
     public static readonly Color CameraColour = Color.FromBytes(124, 136, 195);
 
     /// <summary>Height of the hint row's centres.</summary>
-    public const float HintY = -1.0f;
-    public const float SlotSpacing = 1.22f;
+    public const float HintY = -0.8f;
+    public const float SlotSpacing = 1.36f;
     public const int OddSlots = 11;
     public const int EvenSlots = 12;
 
@@ -29,9 +29,14 @@ public static class AnagramSceneBuilder
 
     private const string Art = "Games/Anagram/";
 
+    private static readonly string[] LetterVoices =
+        Enumerable.Range('a', 26).Select(c => AnagramLetter.LetterClipFolder + (char)c).ToArray();
+
     public static void Build(Scene scene)
     {
         var core = SceneKit.AddCore(FadeId, CameraColour);
+        // the letters' voices are wanted the moment the first tiles land: decode them while the scene fades in
+        _ = Resources.Preload(Resources.PicturesIn("Games/Anagram"), LetterVoices);
 
         // ---- the meadow ----
         var background = Sprite("Background", null, Art + "Background", Vector3.Zero, new Vector2(19.6f, 11.0f), "Sky", 0);
@@ -51,9 +56,9 @@ public static class AnagramSceneBuilder
 
         // ---- the play panel ----
         var panel = new GameObject("Panel");
-        var log = Sprite("Log", panel.Transform, Art + "Log", new Vector3(0f, HintY - 1.02f, 0f), new Vector2(15.2f, 1.14f) / 4f, "Structure1", 0);
+        var log = Sprite("Log", panel.Transform, Art + "Log", new Vector3(0f, HintY - 1.15f, 0f), new Vector2(16.8f, 1.26f) / 4f, "Structure1", 0);
         log.Transform.LocalScale = new Vector3(4f, 4f, 1f);
-        var bush = Sprite("Bush", panel.Transform, Art + "Bush", new Vector3(8.45f, HintY - 0.85f, 0f), new Vector2(2.3f, 1.62f), "Structure1", -1);
+        var bush = Sprite("Bush", panel.Transform, Art + "Bush", new Vector3(8.85f, HintY - 0.95f, 0f), new Vector2(2.4f, 1.69f), "Structure1", -1);
         var hints = new GameObject("HintsContainer", panel.Transform);
         var odd = Slots("OddSlots", panel.Transform, OddSlots);
         var even = Slots("EvenSlots", panel.Transform, EvenSlots);
@@ -99,7 +104,7 @@ public static class AnagramSceneBuilder
         game.TFHintsContainer = hints.Transform;
         game.TfOddLocs = odd;
         game.TfEvenLoc = even;
-        game.colorInitial = Color.FromBytes(172, 176, 226);
+        game.colorInitial = Color.FromBytes(222, 220, 245);
         game.colorGame = Color.White;
         game.rendererbg = background;
         game.particleFlowers = flowers;

@@ -14,8 +14,8 @@ namespace Tindlewood.Scenes;
 public static class AnagramSceneLetter
 {
     /// <summary>Side of the tile in its own units (it is shown at scale 0.84).</summary>
-    public const float TileSize = 1.2f;
-    public const float SensorSize = 0.6f;
+    public const float TileSize = 1.4f;
+    public const float SensorSize = 0.65f;
 
     public static readonly Color LetterBackground = Color.FromHex("#FFD54A");
     public static readonly Color LetterFont = Color.FromHex("#4A3426");
@@ -51,7 +51,7 @@ public static class AnagramSceneLetter
         var textGo = new GameObject("Letter", root.Transform);
         textGo.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
         var text = textGo.AddComponent<TextMeshRenderer>();
-        text.FontSize = 1.05f;
+        text.FontSize = 1.4f;
         text.Align = TextAlign.Center;
         text.Pivot = new Vector2(0.5f, 0.5f);
         text.OutlineWidth = 0.06f;
@@ -66,10 +66,10 @@ public static class AnagramSceneLetter
 
         var repeller = new GameObject(AnagramLetter.RepellerName, root.Transform);
         var body = repeller.AddComponent<CapsuleCollider2D>();
-        body.Size = new Vector2(1.08f, 1.14f);
+        body.Size = new Vector2(1.26f, 1.33f);
         body.Direction = CapsuleDirection2D.Vertical;
         var skin = repeller.AddComponent<CapsuleCollider2D>();
-        skin.Size = new Vector2(1.18f, 1.24f);
+        skin.Size = new Vector2(1.36f, 1.43f);
         skin.Direction = CapsuleDirection2D.Vertical;
         skin.IsTrigger = true;
         var repellerRelay = repeller.AddComponent<ColliderGeneral>();
