@@ -3,5 +3,6 @@ using Tindlewood.Bench;
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") FrameBench.Run();
 if (which is "all" or "animation") AnimationBench.Run();
+if (which is "all" or "meadow") MeadowBench.Run();
 if (which is "all" or "resources") ResourceBench.Run();
 if (which is "all" or "scenes") SceneLoadBench.Run("SplashScene", "EntryScene", "TestScene");

@@ -188,8 +188,14 @@ public sealed class DesktopGame : Game
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after start");
         }
-        foreach (var (f, file) in _options.Shots)
-            if (f == _frame) Screenshot(file);
+        // a slow machine may update more than once between draws: take each shot at the first draw on or after its frame
+        for (var i = _options.Shots.Count - 1; i >= 0; i--)
+        {
+            var (f, file) = _options.Shots[i];
+            if (f > _frame) continue;
+            Screenshot(file);
+            _options.Shots.RemoveAt(i);
+        }
         if (_options.Frames > 0 && _frame >= _options.Frames)
         {
             if (_options.Screenshot != null) Screenshot(_options.Screenshot);

@@ -118,9 +118,12 @@ public sealed class Transform
         var worldPos = Position;
         var worldEuler = EulerAngles;
         var worldScale = LossyScale;
+        var scene = GameObject.Scene;
+        if (_parent == null) scene?.RemoveRoot(GameObject);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        if (parent == null && !GameObject.IsDestroyed) scene?.AddRoot(GameObject);
         if (worldPositionStays)
         {
             _localPosition = parent == null ? worldPos : parent.InverseTransformPoint(worldPos);

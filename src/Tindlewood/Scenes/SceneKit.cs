@@ -59,8 +59,7 @@ public static class SceneKit
         src.Clip = Resources.LoadClip(clip);
         src.Loop = true;
         src.Volume = volume;
-        src.PlayOnAwake = true;
-        go.AddComponent<PlayOnEnable>();
+        go.AddComponent<PlayOnEnable>(); // starts the bed now and each time night or day switches it back on
         go.SetActive(active);
         return go;
     }

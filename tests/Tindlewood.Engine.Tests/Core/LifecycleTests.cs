@@ -95,6 +95,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_made_under_a_parent_is_not_also_a_root_and_an_unparented_one_is()
+    {
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            var p = new GameObject("p");
+            new GameObject("c", p.Transform).AddComponent<Recorder>();
+        });
+        host.Load("A");
+        Assert.Equal(new[] { "p" }, host.Scene.RootObjects.Select(r => r.Name));
+        Assert.Single(GameObject.FindObjectsOfType<Recorder>());
+        host.Find("c")!.Transform.SetParent(null);
+        Assert.Equal(new[] { "p", "c" }, host.Scene.RootObjects.Select(r => r.Name));
+    }
+
+    [Fact]
     public void Find_by_name_tag_and_type_sees_only_active_objects()
     {
         var host = new HeadlessHost().Register("A", _ =>
