@@ -90,8 +90,7 @@ internal sealed class AnagramScene : IDisposable
 
     public AnagramController Game => Host.FindComponent<AnagramController>()!;
 
-    // (the scene's object list can name a child object more than once: each tile is counted once)
-    public IEnumerable<AnagramLetter> Tiles => Host.Scene.FindObjectsOfType<AnagramLetter>().Where(l => !l.IsDestroyed).Distinct();
+    public IEnumerable<AnagramLetter> Tiles => Host.Scene.FindObjectsOfType<AnagramLetter>().Where(l => !l.IsDestroyed);
 
     /// <summary>The hint row, in letter order.</summary>
     public List<AnagramLetter> Hints => Tiles.Where(l => !l.boolLetter).OrderBy(l => l.intPosition).ToList();
