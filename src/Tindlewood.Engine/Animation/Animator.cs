@@ -217,6 +217,10 @@ public sealed class Animator : Component
         _time = normalizedTime * s.Length;
         _eventFrom = _time - Epsilon;
         if (_controller!.WriteDefaults && prev?.Clip != null && prev.Clip != s.Clip) RestoreDefaults(prev.Clip, s.Clip);
+        // stepped tracks (pictures, active flags) remember the key they last applied: a state entered again must
+        // apply its keys again, since another state may have changed the same things in between
+        if (s.Clip != null && _bound.TryGetValue(s.Clip, out var bound))
+            for (var i = 0; i < bound.Bindings.Length; i++) bound.Bindings[i].LastStep = -2;
         ApplyPose(s, retryMissing: true);
     }
 

@@ -29,6 +29,34 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_state_entered_again_puts_its_picture_back()
+    {
+        var open = new Sprite(BitmapImage.Solid("open", Color.White), "open");
+        var shut = new Sprite(BitmapImage.Solid("shut", Color.Black), "shut");
+        var controller = new AnimatorController("Eye")
+            .State("Open", new AnimationClip("Open", 0.1f).Sprite("", (0f, open)))
+            .State("Shut", new AnimationClip("Shut", 0.1f).Sprite("", (0f, shut)))
+            .AnyTransition("Open", When.Trigger("Open"))
+            .AnyTransition("Shut", When.Trigger("Shut"));
+        SpriteRenderer? sr = null;
+        Animator? animator = null;
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            var go = new GameObject("Eye");
+            sr = go.AddComponent<SpriteRenderer>();
+            animator = go.AddComponent<Animator>();
+            animator.Controller = controller;
+        }).Load("A");
+        Assert.Same(open, sr!.Sprite);
+        animator!.SetTrigger("Shut");
+        host.Frame();
+        Assert.Same(shut, sr.Sprite);
+        animator.SetTrigger("Open");
+        host.Frame();
+        Assert.Same(open, sr.Sprite);
+    }
+
+    [Fact]
     public void Triggers_and_booleans_switch_states_and_clip_events_fire_at_their_times()
     {
         var events = new List<(string, float)>();
