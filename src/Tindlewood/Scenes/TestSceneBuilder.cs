@@ -21,8 +21,8 @@ public static class TestSceneBuilder
         c.txtWord = Ui.Text(canvas, "Word", "", new Vector2(0, -300), new Vector2(1200, 90), 64, dark);
         c.txtCharactor = Ui.Text(canvas, "Characters", "", new Vector2(0, -380), new Vector2(600, 70), 44, dark);
 
-        Button(canvas, "Setup", "Load", new Vector2(-620, 330), c.setup);
-        var selector = Button(canvas, "Selector", "Anagram", new Vector2(-620, 190), c.Anagram);
+        Button(canvas, "Setup", "Load", new Vector2(700, 380), c.setup);
+        var selector = Button(canvas, "Selector", "Anagram", new Vector2(700, 240), c.Anagram);
         c.txtButtnSelector = selector.GetComponentInChildren<UIText>();
         Button(canvas, "Previous", "", new Vector2(-460, 60), c.Previous, "UI/Buttons/Previous");
         Button(canvas, "Next", "", new Vector2(460, 60), c.next, "UI/Buttons/Next");
