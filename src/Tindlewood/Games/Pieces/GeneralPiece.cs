@@ -1,0 +1,417 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Creatures;
+using Tindlewood.Engine;
+
+namespace Tindlewood.Games.Pieces;
+
+/// <summary>
+/// A picture piece in the game world, shared by the quiz, the nine-piece puzzle, the memory game and the life-cycle
+/// game; its game type chooses how it answers touches. It flies in along a curve to its home, can be dragged (by the
+/// <see cref="CharacterMovement"/> on the same object) and dropped, snaps onto the collider named <see cref="strPice"/>
+/// while held, flashes right or wrong, says its name, flips between a cover and its face, and reports touches on the
+/// bus: "PuzzlePiceInPlace" and "CorretPuzzle" on a snap, "ClickedPiece" on the release of a stationary piece.
+/// <para>The child sensor "ColliderCenter" passes its contacts to <see cref="CustomColliderEnter"/> through a
+/// <see cref="ColliderGeneral"/>; the piece's pointer events reach <see cref="pointerDown"/> and <see cref="pointerUp"/>.
+/// <see cref="GeneralPieceTemplate"/> builds a piece wired this way.</para>
+/// </summary>
+public sealed class GeneralPiece : Component
+{
+    public const string SensorName = "ColliderCenter";
+    public const string BodyColliderName = "ColliderBigBox";
+    public const string CoverSprite = "General/" + "CoverPiece";
+    public const string NameClipFolder = "Names/";
+
+    /// <summary>Seconds of every size change and of the way home.</summary>
+    public const float ScaleSeconds = 0.15f;
+    public const float HomeSeconds = 0.5f;
+
+    /// <summary>A flash: from its colour back to white in this long, starting this long after it is issued.</summary>
+    public const float FlashSeconds = 0.15f;
+    public const float FlashDelay = 0.2f;
+
+    // ---- set in the scene ----
+    public SpriteRenderer? SRPieceImage;
+    public SortingGroup? sortingGroup;
+    public CharacterMovement? characterMovement;
+    public AudioSource? audioSource;
+
+    /// <summary>Name of the collider this piece must be dropped on.</summary>
+    public string strPice = "";
+
+    /// <summary>The piece's position name, sent with the snap events.</summary>
+    public string strPOSName = "";
+
+    public Color CorrectColor = Color.FromBytes(255, 255, 255, 90);
+    public Color WrongColor = Color.FromBytes(245, 105, 68, 190);
+    public Color ColorMemoryGame = Color.FromBytes(204, 186, 219, 190);
+
+    // ---- state ----
+    public int intPieceID;
+    public string strPieceName = "General";
+    public Constants.GameTypes gameTypePiece;
+    public Spline? SplinePathToFollow;
+    public AnimationCurve? AnimCurveToFollow;
+
+    /// <summary>[0] held size, [1] resting size.</summary>
+    public Vector2[] V2Sizes = { Vector2.One, Vector2.One };
+
+    /// <summary>Home (local position), recorded after the fly-in.</summary>
+    public Vector2 v2POSStart;
+
+    public Sprite? sprite1;
+    public Sprite? sprite2;
+    public AudioClip? clip;
+
+    public bool boolTouchEnabled;
+    public bool colliderActive;
+    public bool boolPointerDown;
+    public bool boolStationary;
+    public bool boolPlay;
+
+    private Tween? scaleTween;
+    private Tween? moveTween;
+    private Tween? layerCall;
+
+    /// <summary>True while the piece shows its cover (memory cards).</summary>
+    public bool ShowsCover => gameTypePiece == Constants.GameTypes.Memory && SRPieceImage != null && sprite1 != null && SRPieceImage.Sprite == sprite1;
+
+    protected override void Start() => DragOff();
+
+    // ------------------------------------------------------------------ set-up
+
+    /// <summary>Sets the piece up with a name, whose clip "Names/" + name it says.</summary>
+    public void SetPiece(Sprite? sprite, Constants.GameTypes gameType, Spline? path, AnimationCurve? curve, string name, Vector2[] sizes)
+    {
+        Setup(sprite, gameType, path, curve, sizes);
+        strPieceName = name ?? "";
+        clip = Resources.LoadClip(NameClipFolder + strPieceName);
+        if (audioSource != null) audioSource.Clip = clip;
+        ApplyHeldScaleNow();
+    }
+
+    /// <summary>Sets the piece up without a name.</summary>
+    public void SetPiece(Sprite? sprite, Constants.GameTypes gameType, Spline? path, AnimationCurve? curve, Vector2[] sizes)
+    {
+        Setup(sprite, gameType, path, curve, sizes);
+        ApplyHeldScaleNow();
+    }
+
+    private void Setup(Sprite? sprite, Constants.GameTypes gameType, Spline? path, AnimationCurve? curve, Vector2[] sizes)
+    {
+        TouchDisable();
+        gameTypePiece = gameType;
+        if (gameType == Constants.GameTypes.Memory)
+        {
+            sprite1 = Resources.LoadSprite(CoverSprite);
+            sprite2 = sprite;
+            ShowCover(true);
+        }
+        else if (SRPieceImage != null)
+        {
+            SRPieceImage.Sprite = sprite;
+            SRPieceImage.Color = Color.White;
+        }
+        SplinePathToFollow = path;
+        AnimCurveToFollow = curve;
+        if (sizes is { Length: >= 2 }) V2Sizes = (Vector2[])sizes.Clone();
+        else if (sizes is { Length: 1 }) V2Sizes = new[] { sizes[0], sizes[0] };
+    }
+
+    private void ApplyHeldScaleNow()
+    {
+        scaleTween?.Kill();
+        Transform.LocalScale = Signed(V2Sizes[0]);
+    }
+
+    public void SetCorrectAnswerPiece(string ansHolder) => strPice = ansHolder ?? "";
+
+    public void SetAudioSource(AudioSource? source)
+    {
+        audioSource = source;
+        if (audioSource != null && clip != null) audioSource.Clip = clip;
+    }
+
+    public void SetPieceID(int id) => intPieceID = id;
+
+    public void SetLocation(Vector2 location) => Transform.LocalPosition = new Vector3(location, 0f);
+
+    public string GetPieceName() => strPieceName;
+
+    // ------------------------------------------------------------------ touch switches
+
+    /// <summary>Drag on, touches on, drops evaluated.</summary>
+    public void TouchEnable()
+    {
+        DragOn();
+        boolTouchEnabled = true;
+        colliderActive = true;
+        boolStationary = false;
+    }
+
+    /// <summary>Drag off, touches off, drops ignored.</summary>
+    public void TouchDisable()
+    {
+        DragOff();
+        boolTouchEnabled = false;
+        colliderActive = false;
+        boolPointerDown = false;
+    }
+
+    /// <summary>Touches on for a piece that is only touched, never dragged.</summary>
+    public void TouchEnableOnly()
+    {
+        DragOff();
+        boolTouchEnabled = true;
+        boolStationary = true;
+    }
+
+    /// <summary>Drag off only.</summary>
+    public void MovementDisabled() => DragOff();
+
+    private void DragOn()
+    {
+        if (characterMovement == null) return;
+        characterMovement.Enabled = true;
+        characterMovement.EnableMovement();
+    }
+
+    private void DragOff()
+    {
+        if (characterMovement == null) return;
+        characterMovement.DisableMovement();
+        characterMovement.Enabled = false;
+    }
+
+    // ------------------------------------------------------------------ motion
+
+    /// <summary>Flies in along the whole path while shrinking to the resting size; home is recorded when it is over.</summary>
+    public void AnimateStartLocation(float totalTime, float delayTime)
+    {
+        if (SplinePathToFollow != null)
+        {
+            moveTween?.Kill();
+            moveTween = Tweens.MoveAlong(Transform, SplinePathToFollow, totalTime).SetDelay(delayTime).SetEase(AnimCurveToFollow).SetKeepDepth();
+        }
+        scaleTween?.Kill();
+        scaleTween = Tweens.Scale(Transform, Signed(V2Sizes[1]), totalTime).SetDelay(delayTime).SetEase(AnimCurveToFollow);
+        StartCoroutine(RecordHome(totalTime + delayTime + 0.2f));
+    }
+
+    private IEnumerator<object?> RecordHome(float after)
+    {
+        yield return new WaitForSeconds(after);
+        var p = Transform.LocalPosition;
+        v2POSStart = new Vector2(p.X, p.Y);
+        TouchSound(0.3f);
+    }
+
+    /// <summary>Slides (local position) to a point.</summary>
+    public void MoveToPosition(Vector3 position)
+    {
+        moveTween?.Kill();
+        moveTween = Tweens.MoveLocal(Transform, position, 0.5f).SetEase(Ease.InOutQuint);
+    }
+
+    /// <summary>Jumps (a 0.01 s world-position tween) to the point at a fraction of the path's length.</summary>
+    public void MoveToPosition(float t)
+    {
+        if (SplinePathToFollow == null) return;
+        var p = SplinePathToFollow.GetPoint(Math.Clamp(t, 0f, 1f));
+        moveTween?.Kill();
+        moveTween = Tweens.Move(Transform, new Vector3(p.X, p.Y, Transform.Position.Z), 0.01f);
+    }
+
+    /// <summary>Shrinks away after a short wait.</summary>
+    public void Hide()
+    {
+        scaleTween?.Kill();
+        scaleTween = Tweens.Scale(Transform, 0f, 0.15f).SetDelay(0.3f).SetEase(Ease.InOutQuint);
+    }
+
+    /// <summary>The grow punch.</summary>
+    public void AnimatePiece() => StartCoroutine(AnimateGrow());
+
+    private IEnumerator<object?> AnimateGrow()
+    {
+        yield return null;
+        var s = Transform.LocalScale;
+        var amount = new Vector3(Sign(s.X) * V2Sizes[1].X + 0.07f, Sign(s.Y) * V2Sizes[1].Y + 0.07f, 1f);
+        Tweens.PunchScale(Transform, amount, 1f);
+    }
+
+    /// <summary>Turns the card over to its cover (true) or its face (false).</summary>
+    public void ChangeSpriteToCover(bool change) => StartCoroutine(CardFlip(change));
+
+    private IEnumerator<object?> CardFlip(bool cover)
+    {
+        yield return null;
+        var axis = Rand.RangeInclusive(0, 1) == 0 ? new Vector3(-90f, 0f, 0f) : new Vector3(0f, -90f, 0f);
+        Tweens.Rotate(Transform, axis, 0.1f);
+        yield return new WaitForSeconds(0.1f);
+        ShowCover(cover);
+        yield return new WaitForSeconds(0.01f);
+        Tweens.Rotate(Transform, Vector3.Zero, 0.1f);
+    }
+
+    private void ShowCover(bool cover)
+    {
+        if (SRPieceImage == null) return;
+        SRPieceImage.Sprite = cover ? sprite1 : sprite2;
+        SRPieceImage.Color = cover ? ColorMemoryGame : Color.White;
+    }
+
+    // ------------------------------------------------------------------ touches
+
+    public void pointerDown()
+    {
+        if (boolTouchEnabled)
+        {
+            // a piece caught on its way home stays with the finger
+            if (!boolStationary) moveTween?.Kill();
+            TouchSound(0.3f);
+            ScaleTo(V2Sizes[0]);
+            boolPointerDown = true;
+            SetLayer(nameof(Constants.SortingLayersStrs.SelectedBug));
+        }
+        switch (gameTypePiece)
+        {
+            case Constants.GameTypes.Puzzle:
+                break;
+            case Constants.GameTypes.Memory:
+                if (boolTouchEnabled) ScaleTo(V2Sizes[1]);
+                break;
+            default:
+                if (boolTouchEnabled) PlayPiece();
+                break;
+        }
+    }
+
+    public void pointerUp()
+    {
+        if (!boolTouchEnabled) return;
+        boolPointerDown = false;
+        if (boolStationary)
+        {
+            EventManager.TriggerEvent("ClickedPiece", new EventData { [0] = intPieceID, [1] = strPieceName });
+            ScaleTo(V2Sizes[0]);
+            return;
+        }
+        moveTween?.Kill();
+        moveTween = Tweens.MoveLocal(Transform, new Vector3(v2POSStart, 0f), HomeSeconds).SetEase(Ease.InOutQuint);
+        ScaleTo(V2Sizes[1]);
+        layerCall?.Kill();
+        layerCall = Tweens.DelayedCall(HomeSeconds, () => SetLayer(nameof(Constants.SortingLayersStrs.Bugs))).SetTarget(GameObject);
+        TouchSound(0.3f);
+    }
+
+    /// <summary>Says the name now.</summary>
+    public void PlayPiece() => StartCoroutine(PlayStage(0f));
+
+    private IEnumerator<object?> PlayStage(float delay)
+    {
+        if (delay > 0f) yield return new WaitForSeconds(delay);
+        else yield return null;
+        if (boolPlay || audioSource == null) yield break;
+        boolPlay = true;
+        audioSource.Clip = clip;
+        audioSource.Play();
+        var source = audioSource;
+        yield return new WaitWhile(() => source.IsPlaying);
+        boolPlay = false;
+    }
+
+    // ------------------------------------------------------------------ drops
+
+    /// <summary>A contact of the "ColliderCenter" sensor: the right target while held snaps; another named collider flashes.</summary>
+    public void CustomColliderEnter(GameObject GOfrom, Collider2D other)
+    {
+        if (!colliderActive) return;
+        var name = other.GameObject.Name;
+        if (name == strPice)
+        {
+            if (boolPointerDown) Snap(other);
+        }
+        else if (name != BodyColliderName && name != SensorName)
+        {
+            RightWrong(false);
+        }
+    }
+
+    /// <summary>The end of a contact changes nothing.</summary>
+    public void CustomColliderExit(GameObject GOfrom, Collider2D other)
+    {
+    }
+
+    private void Snap(Collider2D target)
+    {
+        scaleTween?.Kill();
+        Transform.LocalScale = Signed(V2Sizes[0]);
+        SetLayer(nameof(Constants.SortingLayersStrs.Bugs));
+        TouchDisable();
+        moveTween?.Kill();
+        layerCall?.Kill();
+        var at = target.Transform.Position;
+        Transform.Position = new Vector3(at.X, at.Y, Transform.Position.Z);
+        var payload = new EventData { [0] = target.GameObject.Name, [1] = strPOSName };
+        EventManager.TriggerEvent("PuzzlePiceInPlace", payload);
+        EventManager.TriggerEvent("CorretPuzzle", payload);
+        EventManager.TriggerEvent("PlaySound", new EventData { [0] = 85, [1] = 0.8f });
+        RightWrong(true);
+    }
+
+    /// <summary>Two flashes of the right colour, or of the wrong colour (never in the puzzle).</summary>
+    public void RightWrong(bool right)
+    {
+        if (!right && gameTypePiece == Constants.GameTypes.Puzzle) return;
+        var colour = right ? CorrectColor : WrongColor;
+        Flash(colour, FlashDelay);
+        Flash(colour, FlashDelay + FlashSeconds);
+    }
+
+    private void Flash(Color colour, float delay)
+    {
+        var r = SRPieceImage;
+        if (r == null) return;
+        Tweens.Value(colour, Color.White, FlashSeconds, c => r.Color = c).SetDelay(delay).SetTarget(r.GameObject);
+    }
+
+    // ------------------------------------------------------------------ animation events
+
+    public void PlaySoundExit() => PlaySound(4, 0.6f);
+
+    public void PlaySoundSet(float delay) => StartCoroutine(SoundAfter(delay));
+
+    private IEnumerator<object?> SoundAfter(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        PlaySound(3, 0.3f);
+    }
+
+    // ------------------------------------------------------------------ helpers
+
+    private void ScaleTo(Vector2 size)
+    {
+        scaleTween?.Kill();
+        scaleTween = Tweens.Scale(Transform, Signed(size), ScaleSeconds).SetEase(Ease.InOutQuint);
+    }
+
+    /// <summary>A size with the current mirroring kept (a flat picture keeps a depth scale of 1).</summary>
+    private Vector3 Signed(Vector2 size)
+    {
+        var s = Transform.LocalScale;
+        return new Vector3(Sign(s.X) * MathF.Abs(size.X), Sign(s.Y) * MathF.Abs(size.Y), 1f);
+    }
+
+    private static float Sign(float v) => v < 0f ? -1f : 1f;
+
+    private void SetLayer(string layer)
+    {
+        if (sortingGroup != null) sortingGroup.SortingLayerName = layer;
+    }
+
+    private void TouchSound(float volume) => PlaySound(gameTypePiece == Constants.GameTypes.Memory ? 84 : 4, volume);
+
+    private static void PlaySound(int number, float volume) =>
+        EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume });
+}
