@@ -342,16 +342,22 @@ public sealed class AnimatorController
     internal int ParameterIndex(string name) => _paramIndex.TryGetValue(name, out var i) ? i : -1;
 
     /// <summary>Resolves state names and declares the parameters the conditions use (once per change).</summary>
+    /// <remarks>A controller may be shared by the animators of several runtimes at once (two tests side by side),
+    /// so the first compile of a change is done under a lock and seen whole by every animator.</remarks>
     internal void Compile()
     {
-        if (_compiled) return;
-        foreach (var s in _states)
+        if (Volatile.Read(ref _compiled)) return;
+        lock (_states)
         {
-            foreach (var t in s.TransitionList) Prepare(t);
-            s.SpeedParameterIndex = s.SpeedParameter == null ? -1 : ParameterIndex(s.SpeedParameter);
+            if (_compiled) return;
+            foreach (var s in _states)
+            {
+                foreach (var t in s.TransitionList) Prepare(t);
+                s.SpeedParameterIndex = s.SpeedParameter == null ? -1 : ParameterIndex(s.SpeedParameter);
+            }
+            foreach (var t in _any) Prepare(t);
+            Volatile.Write(ref _compiled, true);
         }
-        foreach (var t in _any) Prepare(t);
-        _compiled = true;
     }
 
     private void Prepare(AnimatorTransition t)

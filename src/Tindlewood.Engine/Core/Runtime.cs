@@ -21,6 +21,7 @@ public sealed class Runtime
     private readonly List<(GameObject go, float at)> _delayedDestroys = new();
     private readonly List<Action> _mainThreadQueue = new();
     private readonly List<GameObject> _persistent = new();
+    private readonly Dictionary<Type, object> _state = new();
     private int _buildDepth;
     private string? _pendingScene;
     private float _fixedAccumulator;
@@ -74,6 +75,26 @@ public sealed class Runtime
     /// <summary>Back-buffer pixels per design pixel; the host sets it each frame so text is rasterised at the size it is drawn.</summary>
     public float RenderScale { get; set; } = 1f;
     public bool InFixedStep { get; private set; }
+
+    /// <summary>
+    /// This runtime's instance of a piece of program-wide state (flags and values that outlive scene loads, caches of
+    /// a run): made on first use, kept until the runtime goes. Two runtimes (two tests running side by side) never
+    /// share one.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        lock (_state)
+        {
+            if (!_state.TryGetValue(typeof(T), out var s)) _state[typeof(T)] = s = new T();
+            return (T)s;
+        }
+    }
+
+    /// <summary>Replaces this runtime's instance of a piece of program-wide state.</summary>
+    public void SetState<T>(T value) where T : class
+    {
+        lock (_state) _state[typeof(T)] = value;
+    }
 
     /// <summary>Names of the scenes loaded so far, in order.</summary>
     public List<string> ScenesLoaded { get; } = new();

@@ -16,17 +16,26 @@ public static class AppPaths
         set => _assets = value;
     }
 
-    /// <summary>The private, persistent data folder; created on first use.</summary>
+    /// <summary>
+    /// The private, persistent data folder of the current runtime (its platform's folder; outside a runtime, the
+    /// process's); created on first use. Setting it sets the process's folder (the host's --data-dir).
+    /// </summary>
     public static string PersistentDataPath
     {
         get
         {
-            _data ??= DefaultDataFolder();
-            Directory.CreateDirectory(_data);
-            return _data;
+            var dir = Runtime.HasCurrent ? Runtime.Current.Platform.PersistentDataPath : ProcessDataPath;
+            Directory.CreateDirectory(dir);
+            return dir;
         }
         set => _data = value;
     }
+
+    /// <summary>The process's data folder: the platform's app-data folder unless the host chose another.</summary>
+    public static string ProcessDataPath => _data ??= DefaultDataFolder();
+
+    /// <summary>Where the current runtime reads packaged files that are copied out (the content database).</summary>
+    public static string PackagePath => Runtime.HasCurrent ? Runtime.Current.Platform.PackagePath : AssetsPath;
 
     /// <summary>The platform's own app-data folder for this game (XDG data home on Linux).</summary>
     public static string DefaultDataFolder()

@@ -25,7 +25,10 @@ public interface IPlatform
     IVideoBackend Video { get; }
 
     /// <summary>The app's private, persistent data folder.</summary>
-    string PersistentDataPath => AppPaths.PersistentDataPath;
+    string PersistentDataPath => AppPaths.ProcessDataPath;
+
+    /// <summary>The packaged files the game copies out on first use (the content database).</summary>
+    string PackagePath => AppPaths.AssetsPath;
 }
 
 /// <summary>
@@ -54,10 +57,42 @@ public class HeadlessPlatform : IPlatform
     /// <summary>Replaces the stand-in decoder (the video player's own tests use the real ffmpeg one).</summary>
     public IVideoBackend? Video { get; set; }
 
+    private string? _data;
+
+    /// <summary>
+    /// The private data folder: a folder of this platform's own under the system's temporary folder unless one is
+    /// given, so a headless run never reads or writes the player's real progress, nor another run's.
+    /// </summary>
+    public string PersistentDataPath
+    {
+        get => _data ??= Path.Combine(HeadlessFolders.Root, Guid.NewGuid().ToString("N"));
+        set => _data = value;
+    }
+
+    /// <summary>Where packaged files are copied from (default: the packaged assets).</summary>
+    public string PackagePath { get; set; } = AppPaths.AssetsPath;
+
     IAudioStreamOutput? IPlatform.AudioStreams => AudioStreams;
     IUrlOpener IPlatform.UrlOpener => UrlOpener;
     IWebCheck IPlatform.WebCheck => WebCheck;
     IVibration IPlatform.Vibration => Vibration;
     IClipboard IPlatform.Clipboard => Clipboard;
     IVideoBackend IPlatform.Video => Video ?? FakeVideo;
+}
+
+/// <summary>The temporary folder of this process's headless data folders, removed when the process ends.</summary>
+internal static class HeadlessFolders
+{
+    private static readonly Lazy<string> LazyRoot = new(() =>
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tindlewood-headless-" + Environment.ProcessId);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { if (Directory.Exists(root)) Directory.Delete(root, recursive: true); }
+            catch (Exception) { /* a file still open: the system's cleaner takes it later */ }
+        };
+        return root;
+    });
+
+    public static string Root => LazyRoot.Value;
 }

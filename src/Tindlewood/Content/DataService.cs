@@ -111,7 +111,7 @@ public class DataService : IDisposable
     /// </summary>
     private static void CopyPackagedDatabase(string databaseName, string target)
     {
-        var packaged = Path.Combine(AppPaths.AssetsPath, databaseName);
+        var packaged = Path.Combine(AppPaths.PackagePath, databaseName);
         byte[] bytes;
         try
         {

@@ -13,7 +13,16 @@ public sealed class AudioController : Component
     /// <summary>The sound table: resource path of every sound number.</summary>
     public static string[] SoundPaths => SoundTable.Paths;
 
-    [ThreadStatic] private static AudioController? _instance;
+    private sealed class Registered
+    {
+        public AudioController? Value;
+    }
+
+    private static AudioController? _instance
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.State<Registered>().Value : null;
+        set { if (Runtime.HasCurrent) Runtime.Current.State<Registered>().Value = value; }
+    }
 
     public AudioSource? audioSource;
     public AudioClip?[] audioClips = new AudioClip?[100];

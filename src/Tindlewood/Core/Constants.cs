@@ -73,8 +73,32 @@ public sealed class Constants : Component
 
     public static readonly Color32 DefaultTransition = new(89, 82, 163, 255);
 
+    /// <summary>
+    /// The program-wide values: they outlive scene loads and start from the defaults with every run. They belong to
+    /// the engine runtime (one per run of the game, one per test), never to the process, so runs side by side do not
+    /// share them.
+    /// </summary>
+    private sealed class Shared
+    {
+        public Constants? instance;
+        public int intSelectedBook;
+        public Color32 colorTransistion = DefaultTransition;
+        public bool boolNight;
+        public int intAnagramSuggestion = 5;
+        public int intQuizSuggestion = 5;
+        public int intMemorySuggestion = 5;
+        public int intLifeCycleSuggestion = 4;
+        public int intPuzzleSuggestion = 5;
+    }
+
+    private static Shared Values => Runtime.Current.State<Shared>();
+
     /// <summary>The surviving object.</summary>
-    public static Constants? instance { get; private set; }
+    public static Constants? instance
+    {
+        get => Values.instance;
+        private set => Values.instance = value;
+    }
 
     // scene-set paths (the ant colony's and the caterpillar's way-points), kept with the surviving object
     public GameObject? pathsAnt;
@@ -84,14 +108,14 @@ public sealed class Constants : Component
     public bool boolAsteroidBeltVisible;
     public bool boolStationPlanetVisible;
 
-    public static int intSelectedBook;
-    public static Color32 colorTransistion = DefaultTransition;
-    public static bool boolNight;
-    public static int intAnagramSuggestion = 5;
-    public static int intQuizSuggestion = 5;
-    public static int intMemorySuggestion = 5;
-    public static int intLifeCycleSuggestion = 4;
-    public static int intPuzzleSuggestion = 5;
+    public static int intSelectedBook { get => Values.intSelectedBook; set => Values.intSelectedBook = value; }
+    public static Color32 colorTransistion { get => Values.colorTransistion; set => Values.colorTransistion = value; }
+    public static bool boolNight { get => Values.boolNight; set => Values.boolNight = value; }
+    public static int intAnagramSuggestion { get => Values.intAnagramSuggestion; set => Values.intAnagramSuggestion = value; }
+    public static int intQuizSuggestion { get => Values.intQuizSuggestion; set => Values.intQuizSuggestion = value; }
+    public static int intMemorySuggestion { get => Values.intMemorySuggestion; set => Values.intMemorySuggestion = value; }
+    public static int intLifeCycleSuggestion { get => Values.intLifeCycleSuggestion; set => Values.intLifeCycleSuggestion = value; }
+    public static int intPuzzleSuggestion { get => Values.intPuzzleSuggestion; set => Values.intPuzzleSuggestion = value; }
 
     protected override void Awake()
     {
@@ -104,19 +128,8 @@ public sealed class Constants : Component
         Runtime.Current.DontDestroyOnLoad(GameObject);
     }
 
-    /// <summary>Puts every static value back to its launch default (a new launch, or a test).</summary>
-    public static void ResetStatics()
-    {
-        intSelectedBook = 0;
-        colorTransistion = DefaultTransition;
-        boolNight = false;
-        intAnagramSuggestion = 5;
-        intQuizSuggestion = 5;
-        intMemorySuggestion = 5;
-        intLifeCycleSuggestion = 4;
-        intPuzzleSuggestion = 5;
-        instance = null;
-    }
+    /// <summary>Puts every program-wide value of the current run back to its launch default.</summary>
+    public static void ResetStatics() => Runtime.Current.SetState(new Shared());
 
     private const string IdAlphabet = "abcdefghijklmnopqrstuvwxyz0123456789";
 

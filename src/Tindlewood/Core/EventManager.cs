@@ -30,7 +30,16 @@ public sealed class EventManager : Component
 {
     public const string MissingManagerError = "Tobrin, there needs to be one active EventManger script on a GameObject in your scene.";
 
-    [ThreadStatic] private static EventManager? _eventManager;
+    private sealed class Registered
+    {
+        public EventManager? Value;
+    }
+
+    private static EventManager? _eventManager
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.State<Registered>().Value : null;
+        set { if (Runtime.HasCurrent) Runtime.Current.State<Registered>().Value = value; }
+    }
     private Dictionary<string, BusEvent>? eventDictionary;
 
     /// <summary>The manager in use, found in the loaded scene when unset or destroyed.</summary>

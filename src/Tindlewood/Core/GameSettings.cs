@@ -11,7 +11,15 @@ namespace Tindlewood.Core;
 /// </summary>
 public sealed class GameSettings
 {
-    private static GameSettings? _current;
+    private sealed class Holder
+    {
+        public GameSettings? Value;
+    }
+
+    private static readonly Holder Outside = new();
+
+    /// <summary>The settings of the current run (outside a run, those of the process).</summary>
+    private static Holder Slot => Runtime.HasCurrent ? Runtime.Current.State<Holder>() : Outside;
 
     public string WebsiteUrl { get; set; } = "https://tindlewood.example.org/";
     public string PrivacyPolicyUrl { get; set; } = "https://tindlewood.example.org/privacy";
@@ -31,8 +39,8 @@ public sealed class GameSettings
 
     public static GameSettings Current
     {
-        get => _current ??= Load();
-        set => _current = value;
+        get => Slot.Value ??= Load();
+        set => Slot.Value = value;
     }
 
     public static GameSettings Load()

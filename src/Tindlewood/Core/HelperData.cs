@@ -10,7 +10,16 @@ public sealed class HelperData : Component
 {
     public const string FileName = "datafile.dat";
 
-    [ThreadStatic] private static HelperData? _data;
+    private sealed class Registered
+    {
+        public HelperData? Value;
+    }
+
+    private static HelperData? _data
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.State<Registered>().Value : null;
+        set { if (Runtime.HasCurrent) Runtime.Current.State<Registered>().Value = value; }
+    }
 
     public bool boolFirstReadAppName;
     public int intNowVideo;

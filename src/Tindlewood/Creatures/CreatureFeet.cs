@@ -8,13 +8,14 @@ namespace Tindlewood.Creatures;
 /// </summary>
 public sealed class CreatureFeet : Component
 {
-    [ThreadStatic] private static List<CreatureFeet>? _all;
+    /// <summary>The feet of the current run's creatures.</summary>
+    private sealed class All : List<CreatureFeet>;
 
     private Collider2D? _collider;
 
     protected override void OnEnable()
     {
-        _all ??= new List<CreatureFeet>();
+        var _all = GameObject.Runtime.State<All>();
         _all.RemoveAll(f => f.IsDestroyed || f.GameObject.Scene != GameObject.Scene);
         _collider ??= GetComponent<Collider2D>();
         if (_collider != null)
@@ -26,5 +27,5 @@ public sealed class CreatureFeet : Component
         if (!_all.Contains(this)) _all.Add(this);
     }
 
-    protected override void OnDestroy() => _all?.Remove(this);
+    protected override void OnDestroy() => GameObject.Runtime.State<All>().Remove(this);
 }

@@ -1,3 +1,4 @@
+using Tindlewood.Engine;
 using Tindlewood.Core;
 
 namespace Tindlewood.Parents;
@@ -9,7 +10,10 @@ namespace Tindlewood.Parents;
 /// </summary>
 public sealed class AnalyticsClient
 {
-    private static AnalyticsClient? _shared;
+    private sealed class Holder
+    {
+        public AnalyticsClient? Value;
+    }
     private readonly object _gate = new();
     private AnalyticsDependencyStatus? _status;
     private bool _collectionEnabled;
@@ -17,11 +21,15 @@ public sealed class AnalyticsClient
 
     public AnalyticsClient(string? endpoint) => Endpoint = endpoint?.Trim() ?? "";
 
-    /// <summary>The process-wide client, configured from the settings on first use.</summary>
+    /// <summary>The client of the current run, configured from the settings on first use.</summary>
     public static AnalyticsClient Shared
     {
-        get => _shared ??= new AnalyticsClient(GameSettings.Current.AnalyticsEndpoint);
-        set => _shared = value;
+        get
+        {
+            var slot = Runtime.Current.State<Holder>();
+            return slot.Value ??= new AnalyticsClient(GameSettings.Current.AnalyticsEndpoint);
+        }
+        set => Runtime.Current.State<Holder>().Value = value;
     }
 
     public string Endpoint { get; }

@@ -1,39 +1,31 @@
+using Microsoft.Data.Sqlite;
 using Tindlewood.Content;
 using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
 
 namespace Tindlewood.Tests.Content;
 
 /// <summary>The private copy of the content database and the queries and update the scenes run on it.</summary>
-[Collection("AppPaths")]
 public sealed class DataServiceTests : IDisposable
 {
     private const string Db = "mdBookDetails.db";
     private readonly string _data = Directory.CreateTempSubdirectory("tindlewood-db").FullName;
-    private readonly string _oldData = AppPaths.PersistentDataPath;
-    private readonly string _oldAssets = AppPaths.AssetsPath;
-    private readonly List<string> _lines = new();
-    private readonly Action<string> _sink;
+    private readonly HeadlessPlatform _platform;
+    private readonly HeadlessHost _host;
 
     public DataServiceTests()
     {
-        AppPaths.PersistentDataPath = _data;
-        AppPaths.AssetsPath = ContentFiles.AssetsDir;
-        _sink = line => { lock (_lines) _lines.Add(line); };
-        Log.AddSink(_sink);
+        _platform = new HeadlessPlatform { PersistentDataPath = _data, PackagePath = ContentFiles.AssetsDir };
+        _host = new HeadlessHost(platform: _platform);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
-        AppPaths.PersistentDataPath = _oldData;
-        AppPaths.AssetsPath = _oldAssets;
+        SqliteConnection.ClearAllPools();
         Directory.Delete(_data, true);
     }
 
-    private List<string> DatabaseLines()
-    {
-        lock (_lines) return _lines.Where(l => l.StartsWith("Database", StringComparison.Ordinal)).ToList();
-    }
+    private List<string> DatabaseLines() => _host.LogLines.Where(l => l.StartsWith("Database", StringComparison.Ordinal)).ToList();
 
     private string PrivateCopy => Path.Combine(_data, Db);
 
@@ -76,7 +68,7 @@ public sealed class DataServiceTests : IDisposable
         {
             if (packaging == "folder") Directory.CreateDirectory(Path.Combine(package, Db));
             if (packaging == "empty") File.WriteAllBytes(Path.Combine(package, Db), Array.Empty<byte>());
-            AppPaths.AssetsPath = package;
+            _platform.PackagePath = package;
 
             Assert.ThrowsAny<Exception>(() => new DataService(Db));
             Assert.Empty(Directory.GetFileSystemEntries(_data));
@@ -84,7 +76,7 @@ public sealed class DataServiceTests : IDisposable
             Assert.DoesNotContain("Database written", DatabaseLines());
 
             // Once the package is whole again the copy is made as on a first run.
-            AppPaths.AssetsPath = ContentFiles.AssetsDir;
+            _platform.PackagePath = ContentFiles.AssetsDir;
             using var service = new DataService(Db);
             Assert.Equal(File.ReadAllBytes(ContentFiles.PackagedDatabase), File.ReadAllBytes(PrivateCopy));
         }

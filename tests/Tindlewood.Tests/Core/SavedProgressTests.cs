@@ -5,23 +5,19 @@ using Tindlewood.Engine.Testing;
 
 namespace Tindlewood.Tests.Core;
 
-[Collection("AppPaths")]
 public sealed class SavedProgressTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tindlewood-progress").FullName;
-    private readonly string _oldData = AppPaths.PersistentDataPath;
     private readonly HeadlessHost _host;
     private HelperData _data = null!;
 
     public SavedProgressTests()
     {
-        AppPaths.PersistentDataPath = _dir;
-        _host = new HeadlessHost().Register("A", _ => _data = new GameObject("HelperData").AddComponent<HelperData>()).Load("A");
+        _host = new HeadlessHost(platform: new HeadlessPlatform { PersistentDataPath = _dir }).Register("A", _ => _data = new GameObject("HelperData").AddComponent<HelperData>()).Load("A");
     }
 
     public void Dispose()
     {
-        AppPaths.PersistentDataPath = _oldData;
         Directory.Delete(_dir, true);
     }
 

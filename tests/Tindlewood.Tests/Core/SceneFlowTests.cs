@@ -6,26 +6,18 @@ using Tindlewood.Scenes;
 
 namespace Tindlewood.Tests.Core;
 
-[Collection("AppPaths")]
 public sealed class SceneFlowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tindlewood-flow").FullName;
-    private readonly string _oldData = AppPaths.PersistentDataPath;
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host;
 
     public SceneFlowTests()
     {
-        AppPaths.PersistentDataPath = _dir;
-        Constants.ResetStatics();
+        _host = new HeadlessHost(platform: new HeadlessPlatform { PersistentDataPath = _dir });
         SceneCatalog.RegisterAll(_host.Runtime);
     }
 
-    public void Dispose()
-    {
-        AppPaths.PersistentDataPath = _oldData;
-        Constants.ResetStatics();
-        Directory.Delete(_dir, true);
-    }
+    public void Dispose() => Directory.Delete(_dir, true);
 
     private List<(string from, string to, Color32 colour)> RecordSceneChanges()
     {

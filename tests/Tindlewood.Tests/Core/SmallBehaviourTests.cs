@@ -74,24 +74,16 @@ public class TimerAndRotateTests
     }
 }
 
-[Collection("AppPaths")]
 public sealed class TestSceneTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tindlewood-testscene").FullName;
-    private readonly string _old = AppPaths.PersistentDataPath;
 
-    public TestSceneTests() => AppPaths.PersistentDataPath = _dir;
-
-    public void Dispose()
-    {
-        AppPaths.PersistentDataPath = _old;
-        Directory.Delete(_dir, true);
-    }
+    public void Dispose() => Directory.Delete(_dir, true);
 
     [Fact]
     public void The_content_check_steps_through_both_lists_and_stops_at_the_ends()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(platform: new HeadlessPlatform { PersistentDataPath = _dir });
         SceneCatalog.RegisterAll(host.Runtime);
         host.Load("TestScene");
         var c = host.FindComponent<TestSceneController>()!;

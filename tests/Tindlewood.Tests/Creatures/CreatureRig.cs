@@ -57,6 +57,7 @@ public sealed class CreatureRig
     {
         Host = new HeadlessHost().Register("Rig", _ =>
         {
+            SortingLayers.Define(SceneKit.Layers);
             new GameObject("Main Camera").AddComponent<Camera>();
             new GameObject("EventManager").AddComponent<EventManager>();
             Bus = new GameObject("Recorder").AddComponent<BusRecorder>();

@@ -4,7 +4,6 @@ using Tindlewood.Parents;
 
 namespace Tindlewood.Tests.Parents;
 
-[Collection("Statics")]
 public sealed class OutsideLinksTests
 {
     [Theory]
@@ -28,15 +27,13 @@ public sealed class OutsideLinksTests
     [Fact]
     public void Addresses_with_quotes_spaces_and_semicolons_reach_the_opener_whole_as_one_argument()
     {
-        var old = GameSettings.Current;
-        try
         {
+            var s = new ParentsScene();
             GameSettings.Current = new GameSettings
             {
                 FeedbackEmail = "\"Odd Name\" ; touch /tmp/x?subject=x@example.org",
                 PrivacyPolicyUrl = "https://example.org/privacy page\"; rm -rf ~ ;\"",
             };
-            var s = new ParentsScene();
             s.OpenPanel();
             s.Tap("PrivacyButton");
             s.Tap("FeedbackButton");
@@ -53,10 +50,6 @@ public sealed class OutsideLinksTests
                 Assert.Equal(SystemUrlOpener.OpenerProgram, start.FileName);
                 Assert.Equal(new[] { address }, start.ArgumentList);
             }
-        }
-        finally
-        {
-            GameSettings.Current = old;
         }
     }
 }

@@ -4,7 +4,6 @@ using Tindlewood.Parents;
 
 namespace Tindlewood.Tests.Parents;
 
-[Collection("Statics")]
 public sealed class ParentalGateTests
 {
     private static readonly Color Flash = new Color32(251, 180, 115, 255);

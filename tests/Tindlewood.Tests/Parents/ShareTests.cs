@@ -4,7 +4,6 @@ using Tindlewood.Parents;
 
 namespace Tindlewood.Tests.Parents;
 
-[Collection("Statics")]
 public sealed class ShareTests
 {
     [Fact]

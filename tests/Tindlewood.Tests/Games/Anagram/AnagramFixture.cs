@@ -16,7 +16,6 @@ namespace Tindlewood.Tests.Games.Anagram;
 internal sealed class AnagramScene : IDisposable
 {
     public readonly string Dir = Directory.CreateTempSubdirectory("tindlewood-anagram").FullName;
-    private readonly string _oldData = AppPaths.PersistentDataPath;
     public HeadlessHost Host = null!;
     public readonly List<int> SoundRequests = new();
     public readonly List<string> Events = new();
@@ -24,13 +23,11 @@ internal sealed class AnagramScene : IDisposable
 
     public AnagramScene(params string[] words)
     {
-        AppPaths.PersistentDataPath = Dir;
         if (words.Length > 0) WriteWords(words);
     }
 
     public void Dispose()
     {
-        AppPaths.PersistentDataPath = _oldData;
         SqliteConnection.ClearAllPools();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
@@ -56,10 +53,13 @@ internal sealed class AnagramScene : IDisposable
         }
     }
 
+    /// <summary>A headless platform whose private data folder is this fixture's.</summary>
+    public HeadlessPlatform Platform() => new() { PersistentDataPath = Dir };
+
     /// <summary>Writes the saved word index as an earlier session would have left it.</summary>
     public void SaveProgress(int index)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(platform: Platform());
         host.Register("P", _ => new GameObject("HelperData").AddComponent<HelperData>()).Load("P");
         var data = host.FindComponent<HelperData>()!;
         data.intAnagramGameProgress = index;
@@ -76,7 +76,7 @@ internal sealed class AnagramScene : IDisposable
     /// <summary>Opens the scene (again) on a fresh host and lets the first frame run.</summary>
     public AnagramScene Open(int seed = 1)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, Platform());
         Host.Register("AnagramScene", AnagramSceneBuilder.Build).Load("AnagramScene");
         SoundRequests.Clear();
         Events.Clear();

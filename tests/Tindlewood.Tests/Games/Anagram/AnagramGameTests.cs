@@ -6,7 +6,6 @@ using Tindlewood.Scenes;
 
 namespace Tindlewood.Tests.Games.Anagram;
 
-[Collection("AppPaths")]
 public sealed class AnagramGameTests
 {
     private const string LetterClips = "Sounds/LettersAudio/";
