@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
+using Tindlewood.World;
 using Tindlewood.Scenes;
 
 namespace Tindlewood.Bench;
@@ -25,7 +26,7 @@ public static class MeadowBench
             var world = new GameObject("World");
             var meadow = new GameObject("Meadow", world.Transform);
             var animations = new MainSceneAnimations();
-            MainSceneBuilder.BuildMeadow(meadow.Transform, animations, withCreatures: false);
+            MeadowSection.Build(new WorldSection(WorldMap.Sections[0], meadow, animations), withCreatures: false);
             var kinds = new[] { CreatureFactory.Bee, CreatureFactory.Ladybug, CreatureFactory.Butterfly, CreatureFactory.Workerbee };
             var rnd = new Random(3);
             for (var i = 0; i < Creatures; i++)

@@ -101,8 +101,8 @@ public sealed class Constants : Component
     }
 
     // scene-set paths (the ant colony's and the caterpillar's way-points), kept with the surviving object
-    public GameObject? pathsAnt;
-    public GameObject? pathCaterpillar;
+    public World.PathToFollow? pathsAnt;
+    public World.PathToFollow? pathCaterpillar;
 
     public bool boolRaining;
     public bool boolAsteroidBeltVisible;

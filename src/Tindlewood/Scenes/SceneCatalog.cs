@@ -1,4 +1,5 @@
 using Tindlewood.Engine;
+using Tindlewood.World;
 
 namespace Tindlewood.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
+using Tindlewood.World;
 using Tindlewood.Scenes;
 
 namespace Tindlewood.Tests.Creatures;

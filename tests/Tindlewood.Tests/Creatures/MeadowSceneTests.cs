@@ -2,6 +2,7 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
+using Tindlewood.World;
 using Tindlewood.Engine.Testing;
 using Tindlewood.Scenes;
 
@@ -23,7 +24,7 @@ public class MeadowSceneTests
         // the walkers stand on the ground, every picture is there
         foreach (var c in creatures.Where(c => c.GetComponent<HoverController>() == null))
             Assert.InRange(c.TfCharacterDock!.Position.Y, MainSceneBuilder.GroundTop - 0.1f, MainSceneBuilder.GroundTop + 0.1f);
-        Assert.All(host.Scene.FindObjectsOfType<SpriteRenderer>().Where(r => r.GameObject.Name != r.GetComponent<CharacterController>()?.Name),
+        Assert.All(host.Scene.FindObjectsOfType<SpriteRenderer>().Where(r => r.GameObject.Name != r.GetComponent<CharacterController>()?.Name && r.GetComponent<VisibleController>() == null),
             r => Assert.NotNull(r.Sprite));
 
         foreach (var c in creatures)

@@ -3,7 +3,7 @@ using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
 
-namespace Tindlewood.Scenes;
+namespace Tindlewood.World;
 
 /// <summary>
 /// The animations of the creatures' faces and wings. Eyes: one state per <see cref="Constants.Eye"/> value, entered on

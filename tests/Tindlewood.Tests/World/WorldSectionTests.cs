@@ -1,0 +1,132 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Creatures;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.Scenes;
+using Tindlewood.Tests.Creatures;
+using Tindlewood.World;
+
+namespace Tindlewood.Tests.World;
+
+/// <summary>The whole explore world, headless: sections, markers, creatures across sections.</summary>
+public class WorldSectionTests
+{
+    private static (HeadlessHost host, CameraManager cam, GameObject[] sections) World()
+    {
+        var host = new HeadlessHost(seed: 7).Register("MainScene", MainSceneBuilder.Build).Load("MainScene");
+        var cam = host.FindComponent<CameraManager>()!;
+        cam.tweenMoveCamera?.Kill();
+        var manager = host.FindComponent<WorldsManager>()!;
+        return (host, cam, manager.GOWorlds.Select(g => g!).ToArray());
+    }
+
+    private static void Look(HeadlessHost host, CameraManager cam, float x)
+    {
+        cam.Transform.Position = new Vector3(x, 0f, 0f);
+        host.Frames(2);
+    }
+
+    private static int[] Active(GameObject[] sections) =>
+        Enumerable.Range(0, sections.Length).Where(i => sections[i].ActiveSelf).ToArray();
+
+    [Fact]
+    public void The_world_is_ten_sections_in_map_order_each_standing_on_its_ground()
+    {
+        var (host, _, sections) = World();
+        Assert.Equal(WorldMap.Sections.Select(s => s.Name), sections.Select(s => s.Name));
+        Assert.All(sections, s => Assert.Equal("World", s.Transform.Parent!.Name));
+        Assert.Equal(new[] { "1", "2", "3", "4", "5", "6", "7", "8" }, host.Find("Markers")!.Transform.Children.Select(c => c.Name));
+        foreach (var (go, map) in sections.Zip(WorldMap.Sections))
+        {
+            var ground = go.GetComponentsInChildren<BoxCollider2D>(includeInactive: true).First(b => b.GameObject.Name == CharacterController.GroundColliderName);
+            var (min, max) = (ground.GameObject.Transform.Position.X - ground.Size.X / 2f, ground.GameObject.Transform.Position.X + ground.Size.X / 2f);
+            Assert.True(min <= map.Left && max >= map.Right, $"{map.Name} ground {min}..{max}");
+        }
+        Assert.Equal(new[] { 0, 1 }, Active(sections));
+    }
+
+    [Theory]
+    [InlineData(0f, new[] { 0, 1 })]        // "1" drives two sections
+    [InlineData(40f, new[] { 2, 3 })]       // and so does "2"
+    [InlineData(61f, new[] { 2, 3, 4 })]    // the edge of the lake is in view too
+    [InlineData(80f, new[] { 2, 3, 4, 5 })]
+    [InlineData(100f, new[] { 4, 5, 6 })]
+    [InlineData(119f, new[] { 5, 6, 7 })]
+    [InlineData(137f, new[] { 6, 7, 8 })]
+    [InlineData(165f, new[] { 8 })]
+    [InlineData(204.4f, new[] { 9 })]
+    [InlineData(27f, new[] { 0, 1, 2, 3 })]
+    public void Each_marker_switches_its_own_sections_as_the_camera_passes(float x, int[] expected)
+    {
+        var (host, cam, sections) = World();
+        // travel there in steps so every marker on the way is seen and left
+        for (var at = 0f; at < x; at += 5f) Look(host, cam, at);
+        Look(host, cam, x);
+        Assert.Equal(expected, Active(sections));
+    }
+
+    [Fact]
+    public void A_section_switched_off_and_on_again_keeps_its_creatures_as_they_were()
+    {
+        var (host, cam, sections) = World();
+        host.Seconds(1f);
+        var ladybug = sections[0].GetComponentsInChildren<CharacterController>().First(c => c.character == Constants.GameCharacters.Ladybug);
+        var flower = host.Find("FlowerStation")!.GetComponent<DockingStation>()!;
+        var from = CreatureRig.Grip(ladybug);
+        var to = CreatureRig.Over(flower, ladybug);
+        host.PressWorld(from);
+        for (var i = 1; i <= 12; i++) host.MoveWorld(Vector2.Lerp(from, to, i / 12f));
+        host.Frames(40);
+        host.ReleaseWorld(to);
+        host.Frames(3);
+        Assert.True(ladybug.boolDocked);
+        cam.tweenMoveCamera?.Kill();
+        var id = ladybug.strCharacterID;
+        var where = ladybug.Transform.Position;
+
+        Look(host, cam, 60f);
+        Assert.False(ladybug.GameObject.ActiveInHierarchy);
+        host.Seconds(2f);
+        Look(host, cam, 20f);
+        Look(host, cam, 0f);
+        Assert.True(ladybug.GameObject.ActiveInHierarchy);
+        host.Frames(5);
+        Assert.True(ladybug.boolDocked);
+        Assert.Same(flower, ladybug.TempDock);
+        Assert.Equal(id, ladybug.strCharacterID);
+        Assert.Equal(where, ladybug.Transform.Position);
+        // it still answers a tap
+        host.LogLines.Clear();
+        host.TapWorld(CreatureRig.Grip(ladybug));
+        Assert.Contains("OpenNameLabel Ladybug", host.LogLines);
+    }
+
+    [Fact]
+    public void A_creature_carried_into_the_next_section_moves_there_and_one_held_while_its_section_goes_off_stays_in_the_hand()
+    {
+        var (host, cam, sections) = World();
+        host.Seconds(1f);
+        var snail = sections[0].GetComponentsInChildren<CharacterController>().First(c => c.character == Constants.GameCharacters.Snail);
+        snail.Transform.Position = new Vector3(12f, -2f, 0f);
+        host.Frames(3);
+        Assert.Same(sections[1].Transform.Find("Creatures"), snail.Transform.Parent);
+
+        // hold the ant, then the view is carried far away (as the glide to the hole does) while it is still held
+        var ant = sections[0].GetComponentsInChildren<CharacterController>().First(c => c.character == Constants.GameCharacters.Ant);
+        var grip = CreatureRig.Grip(ant);
+        host.PressWorld(grip);
+        host.MoveWorld(grip + new Vector2(0.5f, 0.5f));
+        Assert.True(ant.boolPointerDown);
+        Look(host, cam, 40f);
+        Assert.False(sections[0].ActiveSelf);
+        Assert.True(ant.GameObject.ActiveInHierarchy);
+        Assert.True(ant.characterMovement!.boolPointerDown);
+        host.Seconds(1f); // the finger still holds it: it is carried to the finger in the new place
+        Assert.InRange(ant.Transform.Position.X, 28f, 52f);
+        host.Release(Input.PointerPosition);
+        host.Frames(5);
+        Assert.True(ant.GameObject.ActiveInHierarchy);
+        Assert.Same(sections[2].Transform.Find("Creatures"), ant.Transform.Parent);
+    }
+}
