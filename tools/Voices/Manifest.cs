@@ -62,6 +62,16 @@ public static class Manifest
     /// <summary>The two openings of the life-cycle title sentence.</summary>
     public static readonly string[] LifeCycleSentences = { "Life cycle of a", "Life cycle of an" };
 
+    /// <summary>
+    /// Spoken texts the scenes hold themselves: the app's name that hops on the entry menu, and the closing page
+    /// of every book (its words hop like a page's, the first one 1 s after the narration starts).
+    /// </summary>
+    public static readonly (string clip, string text, ClipKind kind)[] SceneTexts =
+    {
+        ("AudioBookTitles/Tindlewood", "Tindlewood", ClipKind.Title),
+        ("AudioBooks/TheEnd", "The end! Well done, you read the whole book.", ClipKind.Page),
+    };
+
     /// <summary>Clip names whose text is not a plain phrase: what to say instead.</summary>
     private static readonly Dictionary<string, string> SayInstead = new(StringComparer.Ordinal)
     {
@@ -154,6 +164,8 @@ public static class Manifest
             foreach (var sentence in video.GetProperty("sentences").EnumerateArray())
                 Add(ContentDbBuilder.CaptionClip(imagename, ++n), sentence.GetString()!, ClipKind.Caption);
         }
+
+        foreach (var (clip, text, kind) in SceneTexts) Add(clip, text, kind);
 
         CheckNames(entries);
         return entries;

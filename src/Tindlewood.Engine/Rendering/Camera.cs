@@ -11,7 +11,9 @@ public sealed class Camera : Component
     public const float DesignWidth = 1920f;
     public const float DesignHeight = 1080f;
 
-    public float OrthographicSize { get; set; } = 5.4f;
+    public const float DefaultOrthographicSize = 5.4f;
+
+    public float OrthographicSize { get; set; } = DefaultOrthographicSize;
     public Color BackgroundColor { get; set; } = Color.FromBytes(49, 77, 121);
 
     /// <summary>The first camera of the loaded scene.</summary>

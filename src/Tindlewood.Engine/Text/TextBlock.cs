@@ -29,6 +29,22 @@ public sealed class TextBlock
     public bool AutoSize { get; set; }
     public float MinFontSize { get; set; } = 12;
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>
+    /// Colours given to the drawn characters in turn (a rainbow title) each time the text is laid out; empty: every
+    /// character takes <see cref="Color"/>.
+    /// </summary>
+    public Color[] Palette
+    {
+        get => _palette;
+        set
+        {
+            _palette = value ?? Array.Empty<Color>();
+            _built = null;
+        }
+    }
+
+    private Color[] _palette = Array.Empty<Color>();
     public Vector2 BoxSize { get; set; }
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
@@ -103,6 +119,12 @@ public sealed class TextBlock
         _builtAutoSize = AutoSize;
         _builtMin = MinFontSize;
         _info = AutoSize ? TextLayout.LayoutToFit(s, MinFontSize) : TextLayout.Layout(s);
+        if (_palette.Length > 0)
+        {
+            var k = 0;
+            foreach (var c in _info.Characters)
+                if (c.IsVisible) c.SetColor(_palette[k++ % _palette.Length]);
+        }
         CopyMesh();
     }
 

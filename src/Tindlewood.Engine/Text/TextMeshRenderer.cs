@@ -6,7 +6,7 @@ namespace Tindlewood.Engine;
 /// Text in the world (labels beside creatures and planets), in world units, sorted with the sprites by sorting layer
 /// and order. Its <see cref="TextInfo"/> gives the laid-out words and characters in world units from its transform.
 /// </summary>
-public sealed class TextMeshRenderer : Renderer
+public sealed class TextMeshRenderer : Renderer, ITextMesh
 {
     private readonly TextBlock _block = new() { FontSize = 0.5f, Wrap = false };
 
@@ -39,6 +39,8 @@ public sealed class TextMeshRenderer : Renderer
     public Vector2 OutlineOffset { get => _block.OutlineOffset; set => _block.OutlineOffset = value; }
 
     public TextInfo TextInfo => _block.TextInfo;
+
+    public float UnitsPerWorldUnit => 1f;
 
     /// <summary>Lays the text out from scratch (every change made to its characters is dropped).</summary>
     public void ForceMeshUpdate() => _block.ForceMeshUpdate();

@@ -97,7 +97,7 @@ public class UIImage : UIGraphic
 /// <see cref="TextInfo"/> exposes the laid-out words and characters; change their corners or colours and call
 /// <see cref="UpdateVertexData"/> to show it, or <see cref="ForceMeshUpdate"/> to lay the text out afresh.
 /// </summary>
-public class UIText : UIGraphic
+public class UIText : UIGraphic, ITextMesh
 {
     private readonly TextBlock _block = new() { FontSize = 48 };
 
@@ -115,6 +115,9 @@ public class UIText : UIGraphic
 
     /// <summary>Multiplies the face's line height.</summary>
     public float LineSpacing { get => _block.LineSpacing; set => _block.LineSpacing = value; }
+
+    /// <summary>Colours given to the drawn characters in turn; empty: all take <see cref="UIGraphic.Color"/>.</summary>
+    public Color[] Palette { get => _block.Palette; set => _block.Palette = value; }
 
     /// <summary>Extra space after each character, as a fraction of the font size.</summary>
     public float CharacterSpacing { get => _block.CharacterSpacing; set => _block.CharacterSpacing = value; }
@@ -155,6 +158,9 @@ public class UIText : UIGraphic
 
     /// <summary>The size the text takes when laid out (its lines' advance box).</summary>
     public Vector2 PreferredSize => TextInfo.Size;
+
+    /// <summary>Design pixels per world unit of the default camera (the overlay and the world line up at 100).</summary>
+    public float UnitsPerWorldUnit => Camera.DesignHeight / (2f * Camera.DefaultOrthographicSize);
 
     private void Sync()
     {

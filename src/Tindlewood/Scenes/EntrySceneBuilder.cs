@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tindlewood.Books;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 
@@ -26,6 +27,36 @@ public static class EntrySceneBuilder
     public const float IconSpacing = 340f;
     public const float MenuStartX = 1900f;
 
+    /// <summary>The letters of the logo, in order.</summary>
+    private static readonly Color[] TitleColours =
+    {
+        Color.FromBytes(239, 91, 91), Color.FromBytes(247, 162, 59), Color.FromBytes(255, 210, 63), Color.FromBytes(124, 195, 90),
+        Color.FromBytes(69, 181, 196), Color.FromBytes(79, 163, 224), Color.FromBytes(143, 107, 255), Color.FromBytes(255, 127, 181),
+        Color.FromBytes(247, 162, 59), Color.FromBytes(124, 195, 90),
+    };
+
+    /// <summary>The app's name in the logo's colours; its letters hop while it is said at the first visit after a launch.</summary>
+    private static void AppName(Transform canvas)
+    {
+        var text = Ui.Text(canvas, "Title", "Tindlewood", new Vector2(0, 415), new Vector2(900, 200), 168, Color.White);
+        text.Font = "Fonts/Andika-Bold";
+        text.Palette = TitleColours;
+        text.OutlineWidth = 0.085f;
+        text.OutlineColor = Color.FromBytes(74, 52, 38);
+        text.CharacterSpacing = 0.02f;
+        var voice = text.GameObject.AddComponent<AudioSource>();
+        voice.Clip = Resources.LoadClip("AudioBookTitles/Tindlewood");
+        var title = text.GameObject.AddComponent<TMP_AnimateWords>();
+        title.Tmp_Sentence = text;
+        title.audioSource = voice;
+        title.flttimeStamp = new[] { 0.67f };
+        title.boolPlayOnLoad = true;
+        title.boolPlayEveryOnLoad = false;
+        // the name hops as the voice says it
+        title.fltStartTextDelay = 1.5f;
+        title.fltStartAudioDelay = 1.45f;
+    }
+
     public static void Build(Scene scene)
     {
         var core = SceneKit.AddCore("EntrySceneID", Color.FromBytes(170, 220, 245));
@@ -33,9 +64,7 @@ public static class EntrySceneBuilder
 
         var canvas = core.Overlay;
         var controller = canvas.GameObject.AddComponent<EntrySceneController>();
-        var title = Ui.Image(canvas.Transform, "Title", "UI/Splash/Logo", new Vector2(0, 410), new Vector2(720, 216));
-        title.PreserveAspect = true;
-        title.RaycastTarget = false;
+        AppName(canvas.Transform);
 
         var menu = Ui.Element(canvas.Transform, "MainMenu", new Vector2(MenuStartX, -60), new Vector2(1800, 760));
         var containers = new List<IconContainerController>();

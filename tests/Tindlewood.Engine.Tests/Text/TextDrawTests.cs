@@ -97,6 +97,17 @@ public class TextDrawTests
     }
 
     [Fact]
+    public void A_palette_colours_the_drawn_letters_in_turn_and_survives_a_fresh_layout()
+    {
+        var (host, text) = OverlayText("Ab cd", Vector2.Zero);
+        text.Palette = new[] { Highlight, Color.White };
+        text.ForceMeshUpdate();
+        Assert.Equal(new[] { Highlight, Color.White, Highlight, Color.White }, Draw(host).Select(q => q.Quad.C0));
+        text.Palette = Array.Empty<Color>();
+        Assert.All(Draw(host), q => Assert.Equal(Ink, q.Quad.C0));
+    }
+
+    [Fact]
     public void Changing_the_text_lays_it_out_again_and_a_group_fades_it()
     {
         var (host, text) = OverlayText("Ant", Vector2.Zero);

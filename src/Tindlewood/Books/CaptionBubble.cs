@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tindlewood.Engine;
+using Tindlewood.Scenes;
+
+namespace Tindlewood.Books;
+
+/// <summary>
+/// The caption bubble as a scene part: a speech bubble picture with its caption text, the pop-up and close sounds,
+/// the narration player and the show and hide animations behind "TriggerShow" and "TriggerHide".
+/// </summary>
+public static class CaptionBubble
+{
+    public const string Picture = "UI/Books/CaptionBubble";
+
+    /// <summary>Hidden (scaled to nothing) until "TriggerShow" pops it up; "TriggerHide" shrinks it away.</summary>
+    public static readonly AnimatorController Animations = new AnimatorController("CaptionBubble")
+        .State("Hidden", new AnimationClip("BubbleHidden", 0.1f).Scale("", (0f, 0f)).Track("", ClipProperty.CanvasGroupAlpha, (0f, 0f)))
+        .State("Show", new AnimationClip("BubbleShow", 0.4f)
+            .Scale("", (0f, 0.2f), (0.22f, 1.08f), (0.32f, 0.97f), (0.4f, 1f))
+            .Track("", ClipProperty.CanvasGroupAlpha, (0f, 0f), (0.12f, 1f)))
+        .State("Shown", new AnimationClip("BubbleShown", 3.2f, loop: true).Scale("", (0f, 1f), (1.6f, 1.015f), (3.2f, 1f)).Track("", ClipProperty.CanvasGroupAlpha, (0f, 1f)))
+        .State("Hide", new AnimationClip("BubbleHide", 0.3f)
+            .Scale("", (0f, 1f), (0.08f, 1.05f), (0.3f, 0f))
+            .Track("", ClipProperty.CanvasGroupAlpha, (0f, 1f), (0.3f, 0f)))
+        .Transition("Show", "Shown")
+        .Transition("Hide", "Hidden")
+        .AnyTransition("Show", true, When.Trigger(BubbleController.TriggerShow))
+        .AnyTransition("Hide", false, When.Trigger(BubbleController.TriggerHide));
+
+    /// <summary>Makes a bubble under an overlay parent; the video library gives it an entry and plays it.</summary>
+    public static BubbleController Build(Transform parent, string name, Vector2 position, Vector2 size, float fontSize = 46)
+    {
+        var image = Ui.Image(parent, name, Picture, position, size);
+        image.RaycastTarget = false;
+        var go = image.GameObject;
+        go.AddComponent<CanvasGroup>();
+        go.Transform.LocalScale = Vector3.Zero;
+
+        // the text sits in the bubble's body, above its tail
+        var text = Ui.Text(go.Transform, "Caption", "", new Vector2(size.X * 0.025f, size.Y * 0.06f), new Vector2(size.X * 0.84f, size.Y * 0.66f), fontSize, Color.FromBytes(51, 24, 25));
+        text.AutoSize = true;
+        text.MinFontSize = fontSize * 0.6f;
+        text.LineSpacing = 1.1f;
+
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = Animations;
+
+        var bubble = go.AddComponent<BubbleController>();
+        bubble.animator = animator;
+        bubble.Tmp_Sentence = text;
+        bubble.audioSource = go.AddComponent<AudioSource>();
+        bubble.audioSoucePopUp = Sound(go, "BubblePopUp", "Sounds/DialoguOpen", 0.6f);
+        bubble.audioSourceClose = Sound(go, "BubbleClose", "Sounds/General/oosh", 0.45f);
+        return bubble;
+    }
+
+    private static AudioSource Sound(GameObject bubble, string name, string clip, float volume)
+    {
+        var go = new GameObject(name, bubble.Transform) { Layer = bubble.Layer };
+        var src = go.AddComponent<AudioSource>();
+        src.Clip = Resources.LoadClip(clip);
+        src.Volume = volume;
+        return src;
+    }
+}
