@@ -12,19 +12,18 @@ using Tindlewood.Tests.Content;
 namespace Tindlewood.Tests.Books;
 
 /// <summary>Titles whose letters hop word by word, and the caption bubbles of the video library.</summary>
-[Collection("AppPaths")]
 public sealed class NarratedTextTests : IDisposable
 {
     private static readonly Color32 Ink = new(74, 52, 38, 255);
     private readonly string _dir = Directory.CreateTempSubdirectory("tindlewood-narration").FullName;
-    private readonly string _oldData = AppPaths.PersistentDataPath;
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host;
 
-    public NarratedTextTests() => AppPaths.PersistentDataPath = _dir;
+    public NarratedTextTests() => _host = new HeadlessHost(platform: Platform());
+
+    private HeadlessPlatform Platform() => new() { PersistentDataPath = _dir };
 
     public void Dispose()
     {
-        AppPaths.PersistentDataPath = _oldData;
         SqliteConnection.ClearAllPools();
         Directory.Delete(_dir, true);
     }
@@ -47,7 +46,7 @@ public sealed class NarratedTextTests : IDisposable
 
     private void SaveFirstRead(bool first)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(platform: Platform());
         host.Register("P", _ => new GameObject("HelperData").AddComponent<HelperData>()).Load("P");
         var data = host.FindComponent<HelperData>()!;
         data.boolFirstReadAppName = first;
@@ -151,7 +150,6 @@ public sealed class NarratedTextTests : IDisposable
     [Fact]
     public void The_menu_hops_and_says_the_apps_name_after_the_splash_but_not_when_the_child_comes_back()
     {
-        Constants.ResetStatics();
         SceneCatalog.RegisterAll(_host.Runtime);
         _host.Load("SplashScene");
         _host.Find("StartButton")!.GetComponent<UIButton>()!.Click();
