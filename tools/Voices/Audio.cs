@@ -102,6 +102,46 @@ public static class Audio
         foreach (var s in audio.Samples) w.Write(s);
     }
 
+    /// <summary>
+    /// Keeps every sample at or under <paramref name="ceiling"/> with a smooth gain: the gain each sample needs is
+    /// held at its lowest for 2.5 ms on either side and then averaged over the same span, so the gain never rises
+    /// above what any sample needs and changes over at least 5 ms (no clicks). Untouched where nothing is over.
+    /// </summary>
+    public static void LimitPeaks(float[] s, float ceiling, int rate)
+    {
+        var n = s.Length;
+        var need = new float[n];
+        var over = false;
+        for (var i = 0; i < n; i++)
+        {
+            var a = MathF.Abs(s[i]);
+            need[i] = a > ceiling ? ceiling / a : 1f;
+            over |= a > ceiling;
+        }
+        if (!over) return;
+        var r = Math.Max(1, rate / 400);
+        var held = new float[n];
+        var window = new LinkedList<int>(); // indices of rising need, front = lowest in the window
+        for (int i = 0, j = 0; i < n; i++)
+        {
+            for (; j < n && j <= i + r; j++)
+            {
+                while (window.Count > 0 && need[window.Last!.Value] >= need[j]) window.RemoveLast();
+                window.AddLast(j);
+            }
+            while (window.First!.Value < i - r) window.RemoveFirst();
+            held[i] = need[window.First.Value];
+        }
+        var sum = new double[n + 1];
+        for (var i = 0; i < n; i++) sum[i + 1] = sum[i] + held[i];
+        for (var i = 0; i < n; i++)
+        {
+            int lo = Math.Max(0, i - r), hi = Math.Min(n, i + r + 1);
+            var g = (float)((sum[hi] - sum[lo]) / (hi - lo));
+            s[i] *= Math.Min(g, need[i]);
+        }
+    }
+
     public const int OutputRate = 22050;
 
     /// <summary>

@@ -27,7 +27,11 @@ public static class Festival
       (format t "W %s %s\n"
               (item.feat w "R:SylStructure.daughter1.daughter1.segment_start")
               (item.feat w "R:SylStructure.daughtern.daughtern.end"))))
-(define (tw-say key text wav)
+(define (tw-say key text wav rate)
+  (set! hts_engine_params
+        (if rate
+            (append cmu_us_slt_arctic_hts::hts_engine_params (list (list "-r" rate)))
+            cmu_us_slt_arctic_hts::hts_engine_params))
   (let ((utt (utt.synth (eval (list 'Utterance 'Text text)))))
     (format t "CLIP %s\n" key)
     (let ((tok (utt.relation.first utt 'Token)))
@@ -42,16 +46,22 @@ public static class Festival
     (format t "DONE\n")))
 """;
 
-    public static Dictionary<int, Utterance> Synthesize(IReadOnlyList<string> texts, string workDir)
+    /// <summary>
+    /// Speaks each text at its speed rate: 1 is the voice's own pace, below 1 slower. The rate is the HTS engine's
+    /// duration scaling, so the voice keeps its pitch and the reported word times are those of the slower speech.
+    /// </summary>
+    public static Dictionary<int, Utterance> Synthesize(IReadOnlyList<(string text, double rate)> items, string workDir)
     {
         Directory.CreateDirectory(workDir);
         var script = new StringBuilder(Prelude);
-        for (var i = 0; i < texts.Count; i++)
+        for (var i = 0; i < items.Count; i++)
         {
             var wav = Path.Combine(workDir, i.ToString(CultureInfo.InvariantCulture) + ".wav");
-            script.Append("(tw-say \"").Append(i).Append("\" \"").Append(Escape(texts[i])).Append("\" \"")
-                .Append(Escape(wav)).Append("\")\n");
+            var rate = items[i].rate == 1.0 ? "nil" : items[i].rate.ToString("0.###", CultureInfo.InvariantCulture);
+            script.Append("(tw-say \"").Append(i).Append("\" \"").Append(Escape(items[i].text)).Append("\" \"")
+                .Append(Escape(wav)).Append("\" ").Append(rate).Append(")\n");
         }
+        var texts = items.Select(x => x.text).ToList();
         var scriptPath = Path.Combine(workDir, "batch.scm");
         File.WriteAllText(scriptPath, script.ToString(), new UTF8Encoding(false));
 

@@ -39,7 +39,7 @@ public static class Manifest
         "Mosquito", "Bear", "Racoon", "Worm", "Cicada", "Locust", "Ladybug", "Stick insect", "Owl", "Dung beetle",
         "Grub", "Cricket", "Snail", "Worker bee", "Drone", "Queen bee", "Hive", "Worker ant", "Male ant", "Queen ant",
         "Anthill", "Monarch", "Blue Morpho", "Queen Alexandra\u2019s birdwing", "Swallowtail", "Painted lady",
-        "Rajah Brooke's birdwing", "Crysalis", "Pupa", "Larvae", "Egg", "Stag beetle", "Praying mantis", "Maggot",
+        "Rajah Brooke's birdwing", "Chrysalis", "Pupa", "Larva", "Egg", "Stag beetle", "Praying mantis", "Maggot",
         "Centipede", "Millipede", "Earthworm", "Scorpion", "Pillbug", "Spider", "Coyote", "Bird", "Hedgehog",
     };
 
@@ -52,11 +52,14 @@ public static class Manifest
         "Proteus", "Triton", "Black Hole", "White Hole",
     };
 
-    /// <summary>Narration names of the butterfly wing patterns (the name label speaks these for butterflies).</summary>
+    /// <summary>
+    /// Narration names of the butterfly wing patterns (the name label speaks these for butterflies). The two
+    /// birdwings are named exactly as their creature kinds, so each has one clip.
+    /// </summary>
     public static readonly string[] ButterflyNames =
     {
-        "RajahBrookesBirdwing", "Butterfly", "Blue Morpho butterfly", "Painted lady butterfly",
-        "Queen Alexandra's birdwing", "Swallowtail Butterfly", "Monarch butterfly",
+        "Rajah Brooke's birdwing", "Butterfly", "Blue Morpho butterfly", "Painted lady butterfly",
+        "Queen Alexandra\u2019s birdwing", "Swallowtail Butterfly", "Monarch butterfly",
     };
 
     /// <summary>The two openings of the life-cycle title sentence.</summary>
@@ -70,13 +73,6 @@ public static class Manifest
     {
         ("AudioBookTitles/Tindlewood", "Tindlewood", ClipKind.Title),
         ("AudioBooks/TheEnd", "The end! Well done, you read the whole book.", ClipKind.Page),
-    };
-
-    /// <summary>Clip names whose text is not a plain phrase: what to say instead.</summary>
-    private static readonly Dictionary<string, string> SayInstead = new(StringComparer.Ordinal)
-    {
-        ["RajahBrookesBirdwing"] = "Rajah Brooke's birdwing",
-        ["Crysalis"] = "Chrysalis",
     };
 
     /// <summary>
@@ -97,6 +93,7 @@ public static class Manifest
         ["Pillbug"] = "pill-bug",
         ["Anthill"] = "ant-hill",
         ["Rajah"] = "rah-jah",
+        ["Millipede"] = "mill-uh-peed",
     };
 
     /// <summary>Letters said as their names; the synthesiser reads a lone "a" as the article.</summary>
@@ -108,7 +105,7 @@ public static class Manifest
         void Add(string clip, string text, ClipKind kind, string? say = null)
         {
             if (entries.Any(e => e.clip == clip)) return;
-            entries.Add(new ManifestEntry(clip, text, SayText(say ?? (SayInstead.TryGetValue(text, out var s) ? s : text)), kind));
+            entries.Add(new ManifestEntry(clip, text, SayText(say ?? text), kind));
         }
 
         using var insects = Json(contentDir, "insects.json");

@@ -67,6 +67,10 @@ namespace Tindlewood.Tools.Voices
         private const double PeakBeforeEncode = 0.84;  // -1.5 dBFS, leaving room for the encoder
         public const double PeakLimit = 0.891;         // -1 dBFS after decoding
         private const double Tail = 0.25;              // kept after the last sound
+        private const double MaxPeakReduction = 1.585; // 4 dB
+
+        /// <summary>Pages and captions are brought to loudness with a peak limiter; short clips are scaled only.</summary>
+        private static bool LimitsPeaks(ClipKind kind) => kind is ClipKind.Page or ClipKind.Caption;
 
         public static void Build(List<ManifestEntry> entries, string assets, string toolDir, string timingPath, bool force)
         {
@@ -90,7 +94,7 @@ namespace Tindlewood.Tools.Voices
                 for (var b = 0; b < todo.Count; b += batch)
                 {
                     var part = todo.Skip(b).Take(batch).ToList();
-                    var utterances = Festival.Synthesize(part.Select(e => e.say).ToList(), work);
+                    var utterances = Festival.Synthesize(part.Select(e => (e.say, WordTiming.SpeedRate(e.kind))).ToList(), work);
                     for (var i = 0; i < part.Count; i++)
                     {
                         var e = part[i];
@@ -131,7 +135,17 @@ namespace Tindlewood.Tools.Voices
         }
 
         private static string Hash(ManifestEntry e) =>
-            Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{ToolVersion}|{e.kind}|{e.say}|{e.text}")))[..16];
+            Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{ToolVersion}|{e.kind}|{e.say}|{e.text}{Pace(e.kind)}")))[..16];
+
+        /// <summary>The pace of a kind as part of its hash; empty at the voice's own pace, so those clips keep theirs.</summary>
+        private static string Pace(ClipKind kind)
+        {
+            var rate = WordTiming.SpeedRate(kind);
+            var pause = WordTiming.SentencePause(kind);
+            return rate == 1.0 && pause == 0 && !LimitsPeaks(kind)
+                ? ""
+                : string.Create(CultureInfo.InvariantCulture, $"|rate {rate}|pause {pause}|limit {MaxPeakReduction}");
+        }
 
         /// <summary>
         /// Places the first word at the kind's lead-in (cutting or padding silence at the start), cuts the silence
@@ -141,6 +155,8 @@ namespace Tindlewood.Tools.Voices
         private static TimingEntry? MakeClip(ManifestEntry e, Utterance u, string assets, string work)
         {
             var raw = Audio.ReadWave(u.WavePath);
+            var pause = WordTiming.SentencePause(e.kind);
+            if (pause > 0) (raw, u) = WordTiming.LengthenSentencePauses(raw, u, e.text, pause);
             var all = u.Tokens.SelectMany(t => t).ToList();
             if (all.Count == 0) throw new InvalidDataException($"\"{e.say}\" gave no words.");
             var words = e.Timed ? WordTiming.Align(e.text, u) : new List<SpokenWord> { new(all[0].Start, all[^1].End) };
@@ -159,12 +175,16 @@ namespace Tindlewood.Tools.Voices
             var clip = new Mono { Samples = samples, Rate = rate };
 
             var gain = TargetRms / Math.Max(1e-6, clip.ActiveRms());
-            gain = Math.Min(gain, PeakBeforeEncode / Math.Max(1e-6, clip.Peak()));
+            // Narration may lose up to 4 dB on its few loudest moments (a slow, stressed vowel) so that one peak
+            // does not leave the whole page quieter than the others; anything beyond that lowers the whole clip.
+            var headroom = LimitsPeaks(e.kind) ? MaxPeakReduction : 1.0;
+            gain = Math.Min(gain, PeakBeforeEncode * headroom / Math.Max(1e-6, clip.Peak()));
             var outPath = ClipPath(assets, e.clip);
             var wav = Path.Combine(work, "clip.wav");
             for (var attempt = 0; ; attempt++)
             {
                 var scaled = new Mono { Samples = samples.Select(s => (float)(s * gain)).ToArray(), Rate = rate };
+                if (LimitsPeaks(e.kind)) Audio.LimitPeaks(scaled.Samples, (float)PeakBeforeEncode, rate);
                 Audio.WriteFloatWave(wav, scaled);
                 Audio.EncodeOgg(wav, outPath);
                 var peak = Audio.Decode(outPath).Peak();
@@ -288,6 +308,15 @@ namespace Tindlewood.Tools.Voices
                 else if (onset > 0.15) failures.Add($"{e.clip}: {onset:0.000} s of silence before the voice");
             }
 
+            foreach (var kind in new[] { ClipKind.Page, ClipKind.Caption })
+            {
+                var paces = entries.Where(e => e.kind == kind && timing.ContainsKey(e.clip))
+                    .Select(e => WordTiming.WordsPerMinute(timing[e.clip])).Where(p => p > 0).OrderBy(p => p).ToList();
+                if (paces.Count > 0)
+                    Console.WriteLine($"pace of {kind.ToString().ToLowerInvariant()}s (words / spoken seconds): median {Median(paces):0.0} " +
+                        $"words a minute, {paces[0]:0} .. {paces[^1]:0}, {paces.Count} clips");
+            }
+
             var sorted = rms.Select(r => r.db).OrderBy(x => x).ToList();
             if (sorted.Count > 0)
             {
@@ -304,6 +333,9 @@ namespace Tindlewood.Tools.Voices
             Console.WriteLine(failures.Count == 0 ? "all clips pass" : $"{failures.Count} problems");
             return failures.Count == 0 ? 0 : 1;
         }
+
+        private static double Median(List<double> sorted) =>
+            sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
 
         /// <summary>Where sox finds the voice beginning: length removed by its leading-silence effect.</summary>
         private static double SoxOnset(string path)

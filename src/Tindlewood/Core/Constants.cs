@@ -36,7 +36,10 @@ public sealed class Constants : Component
         Swallowtail = 34,
         [Description("Painted lady")] Paintedlady = 35,
         [Description("Rajah Brooke's birdwing")] RajahBrookesbirdwing = 36,
-        Crysalis = 37, Pupa = 38, Larvae = 39, Egg = 40,
+        [Description("Chrysalis")] Crysalis = 37,
+        Pupa = 38,
+        [Description("Larva")] Larvae = 39,
+        Egg = 40,
         [Description("Stag beetle")] Stagbeetle = 41,
         [Description("Praying mantis")] Prayingmantis = 42,
         Maggot = 43, Centipede = 44, Millipede = 45,
@@ -146,10 +149,10 @@ public sealed class Constants : Component
     /// <summary>The narration name of a butterfly type.</summary>
     public static string GetButterflyName(int intNo) => intNo switch
     {
-        0 => "RajahBrookesBirdwing",
+        0 => "Rajah Brooke's birdwing",
         2 => "Blue Morpho butterfly",
         4 => "Painted lady butterfly",
-        6 => "Queen Alexandra's birdwing",
+        6 => "Queen Alexandra\u2019s birdwing",
         8 => "Swallowtail Butterfly",
         10 => "Monarch butterfly",
         _ => "Butterfly",

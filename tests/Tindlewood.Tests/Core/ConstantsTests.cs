@@ -6,9 +6,9 @@ namespace Tindlewood.Tests.Core;
 public class ConstantsTests
 {
     [Theory]
-    [InlineData(0, "RajahBrookesBirdwing")]
+    [InlineData(0, "Rajah Brooke's birdwing")]
     [InlineData(2, "Blue Morpho butterfly")]
-    [InlineData(6, "Queen Alexandra's birdwing")]
+    [InlineData(6, "Queen Alexandra\u2019s birdwing")]
     [InlineData(10, "Monarch butterfly")]
     [InlineData(7, "Butterfly")]
     [InlineData(11, "Butterfly")]
@@ -37,6 +37,11 @@ public class ConstantsTests
         Assert.Equal("Queen Alexandra\u2019s birdwing", Constants.GameCharacters.Queenalexandrasbirdwing.Description());
         Assert.Equal("Rajah Brooke's birdwing", Constants.GameCharacters.RajahBrookesbirdwing.Description());
         Assert.Equal("Ladybug", Constants.GameCharacters.Ladybug.Description());
+        // Life stages read as the life-cycle game spells them; a birdwing is narrated by its one name clip.
+        Assert.Equal("Chrysalis", Constants.GameCharacters.Crysalis.Description());
+        Assert.Equal("Larva", Constants.GameCharacters.Larvae.Description());
+        Assert.Equal(Constants.GameCharacters.RajahBrookesbirdwing.Description(), Constants.GetButterflyName(0));
+        Assert.Equal(Constants.GameCharacters.Queenalexandrasbirdwing.Description(), Constants.GetButterflyName(6));
         Assert.Equal("Black Hole", Constants.Planets.BlackHole.Description());
         Assert.Equal("Download Tindlewood - kids learning app", Constants.RateAppURL("shareheading"));
         Assert.Equal("An awesome learning app for your lil one. \nCheers!\n\n" + GameSettings.Current.WebsiteUrl, Constants.RateAppURL("sharemsg"));
