@@ -15,7 +15,7 @@ public static class SceneCatalog
         rt.RegisterScene("AnagramScene", AnagramSceneBuilder.Build);
         rt.RegisterScene("BooksScene", PlaceholderSceneBuilder.For("Books", "BookSceneID", backKey: true));
         rt.RegisterScene("SlidesScene", PlaceholderSceneBuilder.For("Reading", "SlidesSceneID", backTo: "BooksScene", backKey: true));
-        rt.RegisterScene("PuzzleScene", PlaceholderSceneBuilder.For("Puzzle", "PuzzleScene"));
+        rt.RegisterScene("PuzzleScene", Games.Puzzle.PuzzleScene.Build);
         rt.RegisterScene("LifecycleScene", PlaceholderSceneBuilder.For("Life cycle", "LifeCycleScene"));
         rt.RegisterScene("PicturesScene", PlaceholderSceneBuilder.For("Pictures", "PuzzleScene"));
         rt.RegisterScene("VideosScene", PlaceholderSceneBuilder.For("Videos", "VideosSceneID", backKey: true));
