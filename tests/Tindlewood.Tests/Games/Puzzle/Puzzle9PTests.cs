@@ -6,7 +6,6 @@ using Tindlewood.Games.Puzzle;
 
 namespace Tindlewood.Tests.Games.Puzzle;
 
-[Collection("AppPaths")]
 public sealed class Puzzle9PTests
 {
     private static PuzzleFixture Open(params string[] creatures) =>

@@ -16,19 +16,16 @@ namespace Tindlewood.Tests.Games.Puzzle;
 internal sealed class PuzzleFixture : IDisposable
 {
     public readonly string Dir = Directory.CreateTempSubdirectory("tindlewood-puzzle").FullName;
-    private readonly string _oldData = AppPaths.PersistentDataPath;
     public HeadlessHost Host = null!;
     public GameBus Bus = null!;
 
     public PuzzleFixture(params string[] creatures)
     {
-        AppPaths.PersistentDataPath = Dir;
         if (creatures.Length > 0) WriteCreatures(creatures);
     }
 
     public void Dispose()
     {
-        AppPaths.PersistentDataPath = _oldData;
         SqliteConnection.ClearAllPools();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
@@ -60,7 +57,7 @@ internal sealed class PuzzleFixture : IDisposable
     /// <summary>Opens a scene on a fresh host and lets the first frame run.</summary>
     public PuzzleFixture Open(string scene, Action<Scene> builder, int seed = 1)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, new HeadlessPlatform { PersistentDataPath = Dir });
         Host.Register(scene, s =>
         {
             builder(s);
