@@ -120,13 +120,26 @@ public sealed class CharacterController : Component, ICharacterKind
         if (boolNocturnal && !boolNoReactionDayNight) setExpression!.Invoke(Constants.FaceExpression.Sleep);
     }
 
-    /// <summary>While it sits released on a station, it stays exactly at its dock position.</summary>
+    /// <summary>
+    /// While it sits released on a station, it stays exactly at its dock position. (A station that rides on a
+    /// moving body, such as a swaying web, carries it by the joint instead.)
+    /// </summary>
     protected override void Update()
     {
-        if (!boolGeneralPointerUp || !boolDocked) return;
+        if (!boolGeneralPointerUp || !boolDocked || boolCharacterAutomatic || TempDock == null) return;
+        if (TempDock.alternateRigidbody2D != null) return;
+        var p = Transform.Position;
+        vec2LocalPosition = new Vector2(p.X, p.Y);
         if (Vector2.DistanceSquared(vec2LocalPosition, vec2DocPosition) >= 1e-10f)
+        {
             Transform.Position = new Vector3(vec2DocPosition, 0f);
+            vec2LocalPosition = vec2DocPosition;
+        }
     }
+
+    /// <summary>It is docked at its station and that station is still taken by it.</summary>
+    private bool OnOwnStation() =>
+        TempDock != null && TempDock.boolOccupied && TempDock.strCharacterID == strCharacterID && TempDocID != DockingStation.FreeID;
 
     /// <summary>A web's joint broke under the pull: the creature hangs on the finger only.</summary>
     protected override void OnJointBreak2D(Joint2D joint)
@@ -174,6 +187,8 @@ public sealed class CharacterController : Component, ICharacterKind
         if (rb != null) rb.CollisionDetection = CollisionDetectionMode2D.Discrete;
         SetGroupLayer(strSecondaryDefault);
         if (boolReadyToDock) DockCharacter();
+        // nudged on its station without leaving it: the drag took the joint away, so it docks there again
+        else if (boolDocked && !boolCharacterAutomatic && OnOwnStation() && DockJoint() == null) DockCharacter();
         if (!boolDocked)
         {
             if (rb != null)
@@ -428,6 +443,12 @@ public sealed class CharacterController : Component, ICharacterKind
             rb.Constraints = RigidbodyConstraints2D.None;
             rb.Constraints = RigidbodyConstraints2D.FreezeRotation;
             if (!boolNoGravity) rb.GravityScale = 1f;
+        }
+        // a take-over marks it docked; let go away from any station of its own, it is a free creature again
+        if (boolDocked && !OnOwnStation())
+        {
+            boolDocked = false;
+            if (rb != null && !boolNoMass) rb.Mass = 1f;
         }
         characterMovement?.EnableMovement();
         onCharacterFreez!.Invoke(this, false);

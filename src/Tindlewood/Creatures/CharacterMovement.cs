@@ -8,6 +8,11 @@ namespace Tindlewood.Creatures;
 /// Carries a pressed object after the finger: every physics step, while pressed and dragged, the rigid body's
 /// velocity is set to close a fifth of the gap to the finger (at the 0.02 s step), and the object turns to face
 /// the way it moves. Puzzle pieces and letters are dragged by the same component.
+/// <para>The limits (<see cref="boolLimitXMovement"/>, <see cref="boolLimitYMovement"/> and their bounds) are the edges
+/// of the world the scene sets: the finger is followed only up to them, and an object that ends up outside them
+/// anyway (a fast fling, a slip through the ground, a take-over that left it out) comes back in: past a side or the
+/// top it stops at that edge; below the bottom it stops there while held, and drops back in from the top at the
+/// same x once let go.</para>
 /// </summary>
 public sealed class CharacterMovement : Component
 {
@@ -76,6 +81,15 @@ public sealed class CharacterMovement : Component
 
     public void EnableMovement() => boolNoMovement = false;
 
+    /// <summary>Sets both limits to a rectangle of the world (a scene value set by the builder).</summary>
+    public void SetWorldLimits(Vector2 min, Vector2 max)
+    {
+        boolLimitXMovement = true;
+        Vec2XUpperLower = new Vector2(min.X, max.X);
+        boolLimitYMovement = true;
+        Vec2YUpperLower = new Vector2(min.Y, max.Y);
+    }
+
     /// <summary>Stops the current drag; the next press drags again.</summary>
     public void TempDisableMovement()
     {
@@ -86,7 +100,9 @@ public sealed class CharacterMovement : Component
 
     protected override void FixedUpdate()
     {
-        if (!boolPointerDown || !Dragging || boolNoMovement || rb == null) return;
+        if (boolNoMovement || rb == null) return;
+        KeepInTheWorld();
+        if (!boolPointerDown || !Dragging) return;
         var finger = FingerWorld();
         if (boolLimitXMovement) finger.X = Math.Clamp(finger.X, MathF.Min(Vec2XUpperLower.X, Vec2XUpperLower.Y), MathF.Max(Vec2XUpperLower.X, Vec2XUpperLower.Y));
         if (boolLimitYMovement) finger.Y = Math.Clamp(finger.Y, MathF.Min(Vec2YUpperLower.X, Vec2YUpperLower.Y), MathF.Max(Vec2YUpperLower.X, Vec2YUpperLower.Y));
@@ -111,6 +127,39 @@ public sealed class CharacterMovement : Component
             boolLeft = false;
             Transform.LocalScale = new Vector3(MathF.Abs(s.X), s.Y, s.Z);
         }
+    }
+
+    /// <summary>Brings the body back inside the limits when it is outside them.</summary>
+    private void KeepInTheWorld()
+    {
+        if ((!boolLimitXMovement && !boolLimitYMovement) || rb!.BodyType == RigidbodyType2D.Static) return;
+        var p = rb.Position;
+        var v = rb.Velocity;
+        var q = p;
+        if (boolLimitXMovement)
+        {
+            var lo = MathF.Min(Vec2XUpperLower.X, Vec2XUpperLower.Y);
+            var hi = MathF.Max(Vec2XUpperLower.X, Vec2XUpperLower.Y);
+            if (q.X < lo || q.X > hi)
+            {
+                q.X = Math.Clamp(q.X, lo, hi);
+                v.X = 0f;
+            }
+        }
+        if (boolLimitYMovement)
+        {
+            var lo = MathF.Min(Vec2YUpperLower.X, Vec2YUpperLower.Y);
+            var hi = MathF.Max(Vec2YUpperLower.X, Vec2YUpperLower.Y);
+            if (q.Y > hi || q.Y < lo)
+            {
+                // held, it stops at the edge; fallen out through the bottom on its own, it drops back in from the top
+                q.Y = q.Y < lo && !boolPointerDown ? hi : Math.Clamp(q.Y, lo, hi);
+                v.Y = 0f;
+            }
+        }
+        if (q == p) return;
+        rb.Position = q;
+        rb.Velocity = v;
     }
 
     private static Vector2 FingerWorld()

@@ -180,11 +180,13 @@ public class DockingTests
         Assert.Single(rig.Bus.Of("ReleaseLabel"));
         ant.ReleaseCharacterForTakeOver();
         Assert.True(ant.boolSpecialDocking);
-        ant.boolDocked = false;
+        Assert.False(ant.boolDocked); // the take-over did not leave it on a station
+        rig.Bus.Clear();
         ant.MoveTO(station.Transform, 0.5f);
         rig.Host.Seconds(1f);
         Assert.True(ant.boolDocked);
         Assert.Same(station, ant.TempDock);
+        Assert.Single(rig.Bus.Of("StationDocked"));
     }
 
     [Fact]

@@ -52,10 +52,17 @@ public class HiveAndLifeTests
         rig.Host.Seconds(1.2f);
         var near = hive.tfMoveToLocations.Min(t => Vector2.Distance(bee.rb.Position, new Vector2(t.Position.X, t.Position.Y)));
         Assert.InRange(near, 0f, 0.8f);
-        // it may be picked up again
+        // out again it is a free bee, no longer marked as docked anywhere
+        Assert.False(bee.boolDocked);
+        Assert.Equal(1f, bee.rb.Mass);
+        // it may be picked up again, and once let go nobody holds it
         var before = bee.rb.Position;
         rig.Carry(bee, before + new Vector2(1.5f, 0f));
         Assert.InRange(bee.rb.Position.X - before.X, 1.2f, 1.8f);
+        rig.Host.ReleaseWorld(before + new Vector2(1.5f, 0f));
+        Assert.False(bee.boolPointerDown);
+        Assert.False(bee.boolDocked);
+        Assert.Equal(1f, bee.rb.Mass);
     }
 
     [Fact]
