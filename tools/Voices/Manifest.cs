@@ -62,6 +62,9 @@ public static class Manifest
         "Queen Alexandra\u2019s birdwing", "Swallowtail Butterfly", "Monarch butterfly",
     };
 
+    /// <summary>The days of the week the sun names when day returns in the explore world, Monday first.</summary>
+    public static readonly string[] DayNames = { "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday", "Sunday" };
+
     /// <summary>The two openings of the life-cycle title sentence.</summary>
     public static readonly string[] LifeCycleSentences = { "Life cycle of a", "Life cycle of an" };
 
@@ -141,6 +144,8 @@ public static class Manifest
         foreach (var sentence in LifeCycleSentences) Add("Sounds/Names/" + sentence, sentence, ClipKind.Name);
 
         for (var c = 'a'; c <= 'z'; c++) Add("Sounds/LettersAudio/" + c, c.ToString(), ClipKind.Letter, LetterSay(c));
+
+        foreach (var day in DayNames) Add("Sounds/DaysOfTheWeek/" + day, day, ClipKind.Name);
 
         using var books = Json(contentDir, "books.json");
         foreach (var book in books.RootElement.EnumerateArray().OrderBy(b => b.GetProperty("bookid").GetInt32()))

@@ -168,6 +168,18 @@ public static class CreatureFactory
         var right = new GameObject("LabelAnchorRight", root.Transform);
         right.Transform.LocalPosition = new Vector3(centre.X + size.X * 0.3f, top + 0.4f, 0f);
 
+        // ---- the mouth food is fed to, and the drops it spurts when it eats ----
+        if (parts.HasMouth)
+        {
+            var eating = FoodBuilder.Mouth(controller, colliders.Transform, graphics.Transform,
+                CreatureParts.ToLocal(parts.Mouth.X, parts.Mouth.Y), MathF.Max(0.55f, parts.MouthSize.X / 100f));
+            eating.onCharacterAte!.Add(_ =>
+            {
+                face.SetFacialExpression(Constants.FaceExpression.AfterEat);
+                voice.PlayCharacterSoundDefaults();
+            });
+        }
+
         // ---- docking effects ----
         var fx = new Vector3(centre.X, parts.BodyBottom + 0.3f, 0f);
         controller.particleHoney = Effect(ParticlePresets.HoneyDrops(root.Transform, fx));

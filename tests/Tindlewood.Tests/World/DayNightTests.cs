@@ -1,0 +1,298 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Creatures;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.Scenes;
+using Tindlewood.Tests.Creatures;
+using Tindlewood.World;
+
+namespace Tindlewood.Tests.World;
+
+/// <summary>
+/// A small world of day and night: the core objects with their ambience, the sun, three pieces of scenery (one that
+/// ignores the night), a day creature and a night creature, the rain cloud and an ant hill's rain area.
+/// </summary>
+public sealed class DayNightRig : IDisposable
+{
+    public static readonly Color SkyNight = DayNightBuilder.NightColours["Sky"];
+    public static readonly Color HillsNight = DayNightBuilder.NightColours["Hills"];
+
+    public HeadlessHost Host { get; }
+    public SunMoonController Sun = null!;
+    public NightDayController Sky = null!, Hills = null!, Fixed = null!;
+    public CharacterController Ant = null!, Owl = null!;
+    public RainCloud Cloud = null!;
+    public GameObject AntArea = null!;
+    public SceneKit.Core Core = null!;
+    public readonly List<(string name, bool value, float time)> Events = new();
+    public readonly List<Constants.FaceExpression> AntFaces = new(), OwlFaces = new(), CloudFaces = new();
+
+    public DayNightRig(DateTime today, bool startAtNight = false)
+    {
+        Constants.boolNight = startAtNight;
+        var animations = new MainSceneAnimations();
+        Host = new HeadlessHost().Register("DayNight", _ =>
+        {
+            Core = SceneKit.AddCore("DayNightID", Color.White, ambience: true);
+            Sun = DayNightBuilder.Sun(Core);
+            Sun.clock = () => today;
+            Sky = DayNightBuilder.Tint(Scenery("Sky", new Vector2(0f, 0f)), "Sky")!;
+            Hills = DayNightBuilder.Tint(Scenery("Hills", new Vector2(0f, -2f)), "Hills")!;
+            Fixed = DayNightBuilder.Tint(Scenery("Sign", new Vector2(3f, -2f)), "Props")!;
+            Fixed.boolNoNight = true;
+            var ground = new GameObject(CharacterController.GroundColliderName) { LayerName = CharacterController.IgnoreRaycastLayer };
+            ground.Transform.Position = new Vector3(0f, -4.5f, 0f);
+            ground.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 3f);
+            Ant = CreatureFactory.Create(CreatureFactory.Ant, animations, 0, null, new Vector3(-5f, -2.5f, 0f));
+            Owl = CreatureFactory.Create(CreatureFactory.Ant with { Name = "NightAnt", Nocturnal = true }, animations, 1, null, new Vector3(5f, -2.5f, 0f));
+            Ant.setExpression!.Add(AntFaces.Add);
+            Owl.setExpression!.Add(OwlFaces.Add);
+            Cloud = DayNightBuilder.Cloud(null!, new Vector2(-4f, 3f), animations, new Vector2(-9f, 9f), new Vector2(-1f, 4.2f));
+            Cloud.setExpression!.Add(CloudFaces.Add);
+            AntArea = new GameObject(RainCloud.AntAreaName) { LayerName = CharacterController.IgnoreRaycastLayer };
+            AntArea.Transform.Position = new Vector3(5f, 3f, 0f);
+            var area = AntArea.AddComponent<BoxCollider2D>();
+            area.Size = new Vector2(3f, 3f);
+            area.IsTrigger = true;
+            foreach (var name in new[] { "Night", "Raining", "RainingAnt" })
+            {
+                var n = name;
+                EventManager.StartListening(n, p => Events.Add((n, ((EventData)p!).GetBool(0), Host!.Time)));
+            }
+        });
+        Host.Load("DayNight");
+    }
+
+    private static SpriteRenderer Scenery(string name, Vector2 at)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(at, 0f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.White;
+        return sr;
+    }
+
+    /// <summary>The sun's centre on the screen.</summary>
+    public Vector2 SunOnScreen => Host.ToScreen(new Vector2(Sun.SunMoonContainer!.Transform.Position.X, Sun.SunMoonContainer.Transform.Position.Y));
+
+    public void TapSun() => Host.Tap(SunOnScreen);
+
+    public IEnumerable<(string name, bool value, float time)> Of(string name) => Events.Where(e => e.name == name);
+
+    public void Dispose() => Constants.boolNight = false;
+}
+
+public class DayNightTests
+{
+    private static readonly DateTime Saturday = new(2026, 12, 26, 10, 0, 0, DateTimeKind.Local);
+
+    [Fact]
+    public void The_sun_sits_its_own_size_in_from_the_top_right_corner_of_the_view()
+    {
+        using var rig = new DayNightRig(Saturday);
+        var p = rig.Sun.SunMoonContainer!.Transform.Position;
+        var margin = DayNightBuilder.SunSize / 1.5f;
+        Assert.Equal(Camera.DesignWidth / 200f - margin, p.X, 2);
+        Assert.Equal(Camera.DesignHeight / 200f - margin, p.Y, 2);
+        // it rides with the camera
+        rig.Core.Camera.Transform.Position += new Vector3(30f, 0f, 0f);
+        rig.Host.Frame();
+        Assert.Equal(30f + Camera.DesignWidth / 200f - margin, rig.Sun.SunMoonContainer.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_tap_on_the_sun_makes_night_every_tint_fades_to_its_night_colour_and_a_second_tap_brings_day_back()
+    {
+        using var rig = new DayNightRig(Saturday);
+        rig.Host.Seconds(0.2f);
+        Assert.Equal(Color.White, rig.Sky.CurrentColor);
+
+        rig.TapSun();
+        Assert.True(Constants.boolNight);
+        Assert.True(rig.Sun.boolNight);
+        Assert.True(rig.Sun.animator!.GetBool(SunMoonController.NightParameter));
+        Assert.Equal(("Night", true), rig.Of("Night").Select(e => (e.name, e.value)).Single());
+        // half-way through the fade the colour is between the two
+        rig.Host.Seconds(0.25f);
+        var mid = rig.Sky.CurrentColor;
+        Assert.InRange(mid.R, DayNightRig.SkyNight.R + 0.01f, 0.99f);
+        rig.Host.Seconds(0.3f);
+        Assert.Equal(DayNightRig.SkyNight, rig.Sky.CurrentColor);
+        Assert.Equal(DayNightRig.HillsNight, rig.Hills.CurrentColor);
+        Assert.Equal(Color.White, rig.Fixed.CurrentColor);
+        Assert.False(rig.Core.Audio.GOMainSounds!.ActiveSelf);
+        Assert.True(rig.Core.Audio.GONightSounds!.ActiveSelf);
+
+        rig.TapSun();
+        rig.Host.Seconds(0.6f);
+        Assert.False(Constants.boolNight);
+        Assert.Equal(Color.White, rig.Sky.CurrentColor);
+        Assert.Equal(Color.White, rig.Hills.CurrentColor);
+        Assert.True(rig.Core.Audio.GOMainSounds.ActiveSelf);
+        Assert.False(rig.Core.Audio.GONightSounds.ActiveSelf);
+    }
+
+    [Fact]
+    public void Two_quick_taps_restart_the_fade_from_the_night_colour_toward_day()
+    {
+        using var rig = new DayNightRig(Saturday);
+        rig.Host.Seconds(0.2f);
+        rig.TapSun();
+        rig.TapSun(); // the second tap lands while the first fade runs
+        var first = rig.Sky.CurrentColor;
+        // the day fade starts from the night colour, not from where the night fade had got to
+        Assert.True(first.R < 0.6f, $"expected a colour near night, got {first}");
+        rig.Host.Seconds(0.6f);
+        Assert.Equal(Color.White, rig.Sky.CurrentColor);
+        Assert.Equal(new[] { true, false }, rig.Of("Night").Select(e => e.value));
+    }
+
+    [Fact]
+    public void Creatures_fall_asleep_at_night_and_wake_by_day_a_nocturnal_one_the_other_way_round_and_the_cloud_sleeps()
+    {
+        using var rig = new DayNightRig(Saturday);
+        rig.Host.Seconds(0.2f);
+        rig.AntFaces.Clear();
+        rig.OwlFaces.Clear();
+        rig.TapSun();
+        Assert.Equal(Constants.FaceExpression.Sleep, Assert.Single(rig.AntFaces));
+        Assert.Equal(Constants.FaceExpression.Awake, Assert.Single(rig.OwlFaces));
+        Assert.Equal(Constants.FaceExpression.Sleep, rig.CloudFaces.Last());
+        Assert.False(rig.Ant.boolIsDayTime);
+        rig.Host.Seconds(1f);
+        rig.TapSun();
+        Assert.Equal(Constants.FaceExpression.Awake, rig.AntFaces.Last());
+        Assert.Equal(Constants.FaceExpression.Sleep, rig.OwlFaces.Last());
+        Assert.Equal(Constants.FaceExpression.Awake, rig.CloudFaces.Last());
+        Assert.True(rig.Ant.boolIsDayTime);
+    }
+
+    [Fact]
+    public void The_day_name_is_spoken_and_shown_only_when_day_returns_today_first_then_the_following_days()
+    {
+        using var rig = new DayNightRig(Saturday);
+        rig.Host.Seconds(1f);
+        rig.TapSun(); // night: nothing is named
+        rig.Host.Seconds(1.5f);
+        Assert.Empty(DayClips(rig));
+        Assert.Equal("", rig.Sun.Tmp_Label!.Text);
+
+        rig.TapSun(); // day: today, 0.8 s later
+        var dayAt = rig.Host.Time;
+        rig.Host.Seconds(0.5f);
+        Assert.Empty(DayClips(rig));
+        rig.Host.Seconds(0.5f);
+        var said = Assert.Single(rig.Host.Sounds, s => s.Clip == SunMoonController.DayClipPath(5));
+        Assert.InRange(said.Time - dayAt, 0.75f, 0.9f);
+        Assert.Equal(SunMoonController.AnnounceVolume, said.Volume, 3);
+        Assert.Equal("Saturday", rig.Sun.Tmp_Label.Text);
+        Assert.True(rig.Sun.animatorText!.IsInState("ShowDay"));
+
+        for (var i = 0; i < 2; i++)
+        {
+            rig.TapSun();
+            rig.Host.Seconds(0.3f);
+            rig.TapSun();
+            rig.Host.Seconds(1.2f);
+        }
+        Assert.Equal(new[] { "Saturday", "Sunday", "Monday" }, DayClips(rig));
+        Assert.Equal("Monday", rig.Sun.Tmp_Label.Text);
+    }
+
+    private static List<string> DayClips(DayNightRig rig) =>
+        rig.Host.Sounds.Where(s => s.Clip.StartsWith("Sounds/DaysOfTheWeek/", StringComparison.Ordinal)).Select(s => s.Clip[21..]).ToList();
+
+    [Theory]
+    [InlineData(DayOfWeek.Monday, 0)]
+    [InlineData(DayOfWeek.Saturday, 5)]
+    [InlineData(DayOfWeek.Sunday, 6)]
+    public void Days_count_from_Monday(DayOfWeek day, int index) => Assert.Equal(index, SunMoonController.DayIndex(day));
+
+    [Fact]
+    public void Every_day_name_has_its_clip()
+    {
+        for (var i = 0; i < 7; i++)
+        {
+            var clip = Resources.LoadClip(SunMoonController.DayClipPath(i));
+            Assert.NotNull(clip);
+            Assert.InRange(clip!.Length, 0.3f, 2f);
+        }
+    }
+
+    [Fact]
+    public void Scenery_made_while_it_is_night_opens_in_night_colours_while_the_sun_reads_day()
+    {
+        using var rig = new DayNightRig(Saturday, startAtNight: true);
+        rig.Host.Frame();
+        Assert.Equal(DayNightRig.SkyNight, rig.Sky.CurrentColor);
+        Assert.False(rig.Sun.boolNight);
+        Assert.True(rig.Core.Audio.GONightSounds!.ActiveSelf);
+
+        // a section switched on again at night shows its night colours at once
+        rig.Sky.GameObject.SetActive(false);
+        rig.Sky.GetComponent<SVGColorChange>()!.material!.Color = Color.White;
+        rig.Sky.GameObject.SetActive(true);
+        Assert.Equal(DayNightRig.SkyNight, rig.Sky.CurrentColor);
+        // the switch itself starts at day each time the scene opens: its first tap makes night
+        rig.TapSun();
+        rig.Host.Seconds(0.6f);
+        Assert.True(Constants.boolNight);
+    }
+
+    [Fact]
+    public void It_rains_only_while_the_cloud_is_held_and_the_ant_signal_comes_only_over_the_ant_hill()
+    {
+        using var rig = new DayNightRig(Saturday);
+        rig.Host.Seconds(1.5f);
+        var cloud = rig.Cloud;
+        var rain = cloud.particles!;
+        Assert.False(rain.IsEmitting);
+
+        // held away from the hill: rain, no ant signal
+        var at = new Vector2(cloud.Transform.Position.X, cloud.Transform.Position.Y);
+        rig.Host.PressWorld(at);
+        rig.Host.Frames(3);
+        Assert.True(cloud.boolRainStarted);
+        Assert.True(rain.IsEmitting);
+        Assert.True(cloud.audioSource!.IsPlaying);
+        Assert.Equal(new[] { true }, rig.Of("Raining").Select(e => e.value));
+        Assert.Empty(rig.Of("RainingAnt"));
+
+        // dragged over the hill: the ants hear of it
+        var hill = new Vector2(5f, 3f);
+        for (var i = 1; i <= 20; i++) rig.Host.MoveWorld(Vector2.Lerp(at, hill, i / 20f));
+        rig.Host.Frames(40);
+        Assert.True(cloud.boolAntArea);
+        Assert.Equal(new[] { true }, rig.Of("RainingAnt").Select(e => e.value));
+
+        // let go over the hill: the rain stops and the ants are told so
+        rig.Host.ReleaseWorld(hill);
+        rig.Host.Frames(3);
+        Assert.False(rain.IsEmitting);
+        Assert.False(cloud.audioSource.IsPlaying);
+        Assert.Equal(new[] { true, false }, rig.Of("Raining").Select(e => e.value));
+        Assert.False(rig.Of("RainingAnt").Last().value);
+
+        // pressed again while over the hill: both signals at once
+        rig.Host.PressWorld(new Vector2(cloud.Transform.Position.X, cloud.Transform.Position.Y));
+        rig.Host.Frames(3);
+        Assert.True(rig.Of("RainingAnt").Last().value);
+        Assert.True(rig.Of("Raining").Last().value);
+        rig.Host.ReleaseWorld(new Vector2(cloud.Transform.Position.X, cloud.Transform.Position.Y));
+        rig.Host.Frames(3);
+        Assert.False(rig.Of("Raining").Last().value);
+    }
+
+    [Fact]
+    public void Letting_go_of_the_cloud_away_from_the_hill_still_tells_the_ants_it_stopped()
+    {
+        using var rig = new DayNightRig(Saturday);
+        rig.Host.Seconds(1.5f);
+        var at = new Vector2(rig.Cloud.Transform.Position.X, rig.Cloud.Transform.Position.Y);
+        rig.Host.TapWorld(at);
+        rig.Host.Frames(3);
+        Assert.Equal(new[] { false }, rig.Of("RainingAnt").Select(e => e.value));
+        Assert.Equal(new[] { true, false }, rig.Of("Raining").Select(e => e.value));
+    }
+}
