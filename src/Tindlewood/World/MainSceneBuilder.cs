@@ -46,7 +46,9 @@ public static class MainSceneBuilder
         camera.BottomLimit = 0f;
         camera.TopLimit = 0f;
 
-        BuildWorld(new MainSceneAnimations());
+        var animations = new MainSceneAnimations();
+        var sections = BuildWorld(animations);
+        DayNightWorld.Attach(core, sections[0].Root.Transform.Parent!.GameObject, sections, animations);
     }
 
     /// <summary>The world under "World": its sections, their markers and the manager that switches them.</summary>

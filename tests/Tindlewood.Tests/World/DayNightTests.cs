@@ -13,7 +13,7 @@ namespace Tindlewood.Tests.World;
 /// A small world of day and night: the core objects with their ambience, the sun, three pieces of scenery (one that
 /// ignores the night), a day creature and a night creature, the rain cloud and an ant hill's rain area.
 /// </summary>
-public sealed class DayNightRig : IDisposable
+public sealed class DayNightRig
 {
     public static readonly Color SkyNight = DayNightBuilder.NightColours["Sky"];
     public static readonly Color HillsNight = DayNightBuilder.NightColours["Hills"];
@@ -30,7 +30,6 @@ public sealed class DayNightRig : IDisposable
 
     public DayNightRig(DateTime today, bool startAtNight = false)
     {
-        Constants.boolNight = startAtNight;
         var animations = new MainSceneAnimations();
         Host = new HeadlessHost().Register("DayNight", _ =>
         {
@@ -61,6 +60,7 @@ public sealed class DayNightRig : IDisposable
                 EventManager.StartListening(n, p => Events.Add((n, ((EventData)p!).GetBool(0), Host!.Time)));
             }
         });
+        Constants.boolNight = startAtNight; // the night flag of this runtime, kept across scene loads
         Host.Load("DayNight");
     }
 
@@ -80,7 +80,6 @@ public sealed class DayNightRig : IDisposable
 
     public IEnumerable<(string name, bool value, float time)> Of(string name) => Events.Where(e => e.name == name);
 
-    public void Dispose() => Constants.boolNight = false;
 }
 
 public class DayNightTests
@@ -90,7 +89,7 @@ public class DayNightTests
     [Fact]
     public void The_sun_sits_its_own_size_in_from_the_top_right_corner_of_the_view()
     {
-        using var rig = new DayNightRig(Saturday);
+        var rig = new DayNightRig(Saturday);
         var p = rig.Sun.SunMoonContainer!.Transform.Position;
         var margin = DayNightBuilder.SunSize / 1.5f;
         Assert.Equal(Camera.DesignWidth / 200f - margin, p.X, 2);
@@ -104,7 +103,7 @@ public class DayNightTests
     [Fact]
     public void A_tap_on_the_sun_makes_night_every_tint_fades_to_its_night_colour_and_a_second_tap_brings_day_back()
     {
-        using var rig = new DayNightRig(Saturday);
+        var rig = new DayNightRig(Saturday);
         rig.Host.Seconds(0.2f);
         Assert.Equal(Color.White, rig.Sky.CurrentColor);
 
@@ -136,7 +135,7 @@ public class DayNightTests
     [Fact]
     public void Two_quick_taps_restart_the_fade_from_the_night_colour_toward_day()
     {
-        using var rig = new DayNightRig(Saturday);
+        var rig = new DayNightRig(Saturday);
         rig.Host.Seconds(0.2f);
         rig.TapSun();
         rig.TapSun(); // the second tap lands while the first fade runs
@@ -151,7 +150,7 @@ public class DayNightTests
     [Fact]
     public void Creatures_fall_asleep_at_night_and_wake_by_day_a_nocturnal_one_the_other_way_round_and_the_cloud_sleeps()
     {
-        using var rig = new DayNightRig(Saturday);
+        var rig = new DayNightRig(Saturday);
         rig.Host.Seconds(0.2f);
         rig.AntFaces.Clear();
         rig.OwlFaces.Clear();
@@ -171,7 +170,7 @@ public class DayNightTests
     [Fact]
     public void The_day_name_is_spoken_and_shown_only_when_day_returns_today_first_then_the_following_days()
     {
-        using var rig = new DayNightRig(Saturday);
+        var rig = new DayNightRig(Saturday);
         rig.Host.Seconds(1f);
         rig.TapSun(); // night: nothing is named
         rig.Host.Seconds(1.5f);
@@ -223,7 +222,7 @@ public class DayNightTests
     [Fact]
     public void Scenery_made_while_it_is_night_opens_in_night_colours_while_the_sun_reads_day()
     {
-        using var rig = new DayNightRig(Saturday, startAtNight: true);
+        var rig = new DayNightRig(Saturday, startAtNight: true);
         rig.Host.Frame();
         Assert.Equal(DayNightRig.SkyNight, rig.Sky.CurrentColor);
         Assert.False(rig.Sun.boolNight);
@@ -243,7 +242,7 @@ public class DayNightTests
     [Fact]
     public void It_rains_only_while_the_cloud_is_held_and_the_ant_signal_comes_only_over_the_ant_hill()
     {
-        using var rig = new DayNightRig(Saturday);
+        var rig = new DayNightRig(Saturday);
         rig.Host.Seconds(1.5f);
         var cloud = rig.Cloud;
         var rain = cloud.particles!;
@@ -287,12 +286,36 @@ public class DayNightTests
     [Fact]
     public void Letting_go_of_the_cloud_away_from_the_hill_still_tells_the_ants_it_stopped()
     {
-        using var rig = new DayNightRig(Saturday);
+        var rig = new DayNightRig(Saturday);
         rig.Host.Seconds(1.5f);
         var at = new Vector2(rig.Cloud.Transform.Position.X, rig.Cloud.Transform.Position.Y);
         rig.Host.TapWorld(at);
         rig.Host.Frames(3);
         Assert.Equal(new[] { false }, rig.Of("RainingAnt").Select(e => e.value));
         Assert.Equal(new[] { true, false }, rig.Of("Raining").Select(e => e.value));
+    }
+}
+
+public class DayNightInTheWorldTests
+{
+    [Fact]
+    public void In_the_world_every_marked_piece_of_scenery_turns_to_night_and_the_food_sources_are_in_their_sections()
+    {
+        var host = new HeadlessHost(seed: 3).Register("MainScene", MainSceneBuilder.Build).Load("MainScene");
+        host.Seconds(1.5f);
+        var world = host.Find("World")!;
+        var scenery = WorldScenery.All(world).Where(s => s.category != TintCategory.None).ToList();
+        Assert.NotEmpty(scenery);
+        Assert.All(scenery, s => Assert.NotNull(s.renderer.GetComponent<NightDayController>()));
+        Assert.Equal(WorldMap.Sections[1].Name, host.Find("FoodBasket")!.Transform.Parent!.Name);
+        Assert.NotNull(host.Find("RainCloud"));
+
+        var sun = host.FindComponent<SunMoonController>()!;
+        host.Tap(host.ToScreen(new Vector2(sun.SunMoonContainer!.Transform.Position.X, sun.SunMoonContainer.Transform.Position.Y)));
+        host.Seconds(0.6f);
+        Assert.True(Constants.boolNight);
+        foreach (var (renderer, category) in scenery.Where(s => s.renderer.GameObject.ActiveInHierarchy))
+            Assert.Equal(DayNightBuilder.NightColours[category.ToString()], renderer.GetComponent<NightDayController>()!.CurrentColor);
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("Exception", StringComparison.Ordinal));
     }
 }

@@ -66,6 +66,23 @@ public static class DayNightBuilder
         return sr;
     }
 
+    /// <summary>The colour the view shows behind every sky layer at night.</summary>
+    public static readonly Color NightSky = Color.FromHex("#1d2a63");
+
+    /// <summary>A plain backdrop filling the view behind everything, in the day sky's colour by day and dark blue at night.</summary>
+    public static SpriteRenderer SkyBackdrop(Camera camera, Color day)
+    {
+        var go = new GameObject("SkyBackdrop", camera.Transform);
+        go.Transform.LocalPosition = Vector3.Zero;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.White;
+        sr.Size = new Vector2(camera.HalfWidth * 2f + 1f, camera.HalfHeight * 2f + 1f);
+        sr.SortingLayerName = nameof(Constants.SortingLayersStrs.Sky);
+        sr.SortingOrder = -1000;
+        Tint(sr, day, NightSky);
+        return sr;
+    }
+
     /// <summary>A glow (a lit window, a lamp) that lights up at night.</summary>
     public static SpriteRenderer Glow(Transform parent, string name, Vector2 at, float size, Constants.SortingLayersStrs layer, int order = 20)
     {
