@@ -21,6 +21,6 @@ public static class SceneCatalog
         rt.RegisterScene("VideosScene", PlaceholderSceneBuilder.For("Videos", "VideosSceneID", backKey: true));
         rt.RegisterScene("MatchScene", PlaceholderSceneBuilder.For("Match", "MemoryScene"));
         rt.RegisterScene("QuizScene", PlaceholderSceneBuilder.For("Quiz", "LifeCycleScene"));
-        rt.RegisterScene("MemoryScene", PlaceholderSceneBuilder.For("Memory", "MemoryScene"));
+        rt.RegisterScene("MemoryScene", Games.Memory.MemoryScene.Build);
     }
 }
