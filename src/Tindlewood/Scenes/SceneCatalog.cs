@@ -17,9 +17,9 @@ public static class SceneCatalog
         rt.RegisterScene("SlidesScene", PlaceholderSceneBuilder.For("Reading", "SlidesSceneID", backTo: "BooksScene", backKey: true));
         rt.RegisterScene("PuzzleScene", Games.Puzzle.PuzzleScene.Build);
         rt.RegisterScene("LifecycleScene", PlaceholderSceneBuilder.For("Life cycle", "LifeCycleScene"));
-        rt.RegisterScene("PicturesScene", PlaceholderSceneBuilder.For("Pictures", "PuzzleScene"));
+        rt.RegisterScene("PicturesScene", Games.Puzzle.PicturePuzzleScene.BuildFour);
         rt.RegisterScene("VideosScene", PlaceholderSceneBuilder.For("Videos", "VideosSceneID", backKey: true));
-        rt.RegisterScene("MatchScene", PlaceholderSceneBuilder.For("Match", "MemoryScene"));
+        rt.RegisterScene("MatchScene", Games.Puzzle.PicturePuzzleScene.BuildNine);
         rt.RegisterScene("QuizScene", PlaceholderSceneBuilder.For("Quiz", "LifeCycleScene"));
         rt.RegisterScene("MemoryScene", Games.Memory.MemoryScene.Build);
     }
