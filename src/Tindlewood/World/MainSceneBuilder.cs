@@ -47,14 +47,24 @@ public static class MainSceneBuilder
         camera.TopLimit = 0f;
 
         var animations = new MainSceneAnimations();
-        var sections = BuildWorld(animations);
-        DayNightWorld.Attach(core, sections[0].Root.Transform.Parent!.GameObject, sections, animations);
+        var sections = BuildWorld(animations, core.Camera.GameObject);
+        var world = sections[0].Root.Transform.Parent!.GameObject;
+        DayNightWorld.Attach(core, world, sections, animations);
+        // the layers' copies are made on the first frame: they take the night colours of their originals
+        foreach (var layer in world.GetComponentsInChildren<ParallaxController>(includeInactive: true))
+            layer.onCopied!.Add((_, copy) =>
+            {
+                var sr = copy.GetComponent<SpriteRenderer>();
+                var mark = copy.GetComponent<SceneryTint>();
+                if (sr != null && mark != null) DayNightBuilder.Tint(sr, mark.category.ToString());
+            });
     }
 
     /// <summary>The world under "World": its sections, their markers and the manager that switches them.</summary>
-    public static List<WorldSection> BuildWorld(MainSceneAnimations animations)
+    public static List<WorldSection> BuildWorld(MainSceneAnimations animations, GameObject? camera = null)
     {
         var world = new GameObject("World");
+        if (camera != null) ParallaxLayers.Build(world.Transform, camera);
         var creatures = world.AddComponent<WorldCreatures>();
         creatures.TfCarried = new GameObject("Carried", world.Transform).Transform;
         var sections = new List<WorldSection>();

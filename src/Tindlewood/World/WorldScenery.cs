@@ -64,26 +64,52 @@ public static class WorldScenery
     }
 
     /// <summary>
-    /// The ground of a section: a strip of soil along its span with its top at the section's ground top, and the solid
-    /// ground collider walkers stand on.
+    /// The ground of a section: the ground picture repeated along its span in the world's own phase (so neighbouring
+    /// sections meet without a seam), with its top at the section's ground top, soil below it down to the bottom of
+    /// the view, and the solid ground collider walkers stand on.
     /// </summary>
-    public static SpriteRenderer Ground(WorldSection section, string sprite = "World/Ground", float overlap = 0.3f)
+    public static List<SpriteRenderer> Ground(WorldSection section, string sprite = "World/Ground", float pictureTop = 1.04f,
+        Constants.SortingLayersStrs layer = Constants.SortingLayersStrs.Structure0, int order = 0)
     {
-        const float groundPictureTop = 1.04f; // the grass line sits this far above the picture's centre
-        var width = section.Map.Width + overlap * 2f;
-        var natural = Resources.LoadSprite(sprite)?.WorldSize ?? new Vector2(19.2f, 2.8f);
-        var height = natural.Y;
+        var pieces = new List<SpriteRenderer>();
+        var picture = Resources.LoadSprite(sprite);
         var top = section.GroundTop;
-        var sr = Sized(section.Scenery, "Ground", sprite, new Vector2(section.CenterX, top - groundPictureTop), new Vector2(width, height), Constants.SortingLayersStrs.Structure0, TintCategory.Ground);
-        // the soil reaches down to the bottom of the view wherever the ground is raised
-        var below = top - groundPictureTop - height / 2f;
-        if (below > WorldMap.Bottom - 0.2f)
+        if (picture != null)
         {
-            var fillHeight = below - WorldMap.Bottom + 0.4f;
-            Sized(section.Scenery, "GroundFill", "World/Soil", new Vector2(section.CenterX, below - fillHeight / 2f + 0.1f), new Vector2(width, fillHeight), Constants.SortingLayersStrs.Structure0, TintCategory.Ground, order: -1);
+            var size = picture.WorldSize;
+            var period = size.X;
+            var y = top - pictureTop;
+            var x = section.Left;
+            var i = 0;
+            while (x < section.Right - 0.001f)
+            {
+                var phase = x / period - MathF.Floor(x / period);
+                var end = MathF.Min(section.Right, x + (1f - phase) * period);
+                var w = end - x;
+                var u0 = phase;
+                var u1 = MathF.Min(1f, phase + w / period);
+                var go = new GameObject("Ground" + i++, section.Scenery);
+                go.Transform.Position = new Vector3((x + end) / 2f, y, 0f);
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.Sprite = picture.Sub(u0, 0f, u1 - u0, 1f);
+                sr.Size = new Vector2(w + 0.02f, size.Y); // a hair of overlap, so no gap shows between pieces
+                sr.SortingLayerName = layer.ToString();
+                sr.SortingOrder = order;
+                Mark(go, TintCategory.Ground);
+                pieces.Add(sr);
+                x = end;
+            }
+            // the soil reaches down to the bottom of the view wherever the ground is raised
+            var below = y - size.Y / 2f;
+            if (below > WorldMap.Bottom - 0.2f)
+            {
+                var fillHeight = below - WorldMap.Bottom + 0.4f;
+                pieces.Add(Sized(section.Scenery, "GroundFill", "World/Soil", new Vector2(section.CenterX, below - fillHeight / 2f + 0.1f),
+                    new Vector2(section.Map.Width + 0.02f, fillHeight), layer, TintCategory.Ground, order - 1));
+            }
         }
-        GroundCollider(section.Transform, section.CenterX, section.Map.Width + overlap * 2f, top);
-        return sr;
+        GroundCollider(section.Transform, section.CenterX, section.Map.Width + 0.6f, top);
+        return pieces;
     }
 
     /// <summary>The solid ground under a stretch of the world (named so creatures hear when they land).</summary>
