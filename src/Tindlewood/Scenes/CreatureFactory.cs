@@ -162,11 +162,14 @@ public static class CreatureFactory
         // ---- dock point and label anchors ----
         var dock = new GameObject("DockPoint", root.Transform);
         dock.Transform.LocalPosition = new Vector3(centre.X, parts.BodyBottom, 0f);
-        var top = centre.Y + pick.size.Y / 2f;
-        var left = new GameObject("LabelAnchorLeft", root.Transform);
-        left.Transform.LocalPosition = new Vector3(centre.X - size.X * 0.3f, top + 0.4f, 0f);
-        var right = new GameObject("LabelAnchorRight", root.Transform);
-        right.Transform.LocalPosition = new Vector3(centre.X + size.X * 0.3f, top + 0.4f, 0f);
+        // the name label sits above the creature in the lower half of the screen and below it in the upper half
+        var top = pick.centre.Y + pick.size.Y / 2f;
+        var bottom = pick.centre.Y - pick.size.Y / 2f;
+        var gap = (NameLabelBuilder.BubbleSize.Y / 2f + 0.45f) / k;
+        var left = new GameObject("LabelAnchorAbove", root.Transform);
+        left.Transform.LocalPosition = new Vector3(pick.centre.X, top + gap, 0f);
+        var right = new GameObject("LabelAnchorBelow", root.Transform);
+        right.Transform.LocalPosition = new Vector3(pick.centre.X, bottom - gap, 0f);
 
         // ---- the mouth food is fed to, and the drops it spurts when it eats ----
         if (parts.HasMouth)

@@ -58,6 +58,7 @@ public static class MainSceneBuilder
                 var mark = copy.GetComponent<SceneryTint>();
                 if (sr != null && mark != null) DayNightBuilder.Tint(sr, mark.category.ToString());
             });
+        NameLabelBuilder.Build(null);
     }
 
     /// <summary>The world under "World": its sections, their markers and the manager that switches them.</summary>
