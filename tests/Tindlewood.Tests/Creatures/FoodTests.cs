@@ -250,6 +250,35 @@ public class FoodTests
         Assert.Equal(20, rig.Source.intNumberOfItems);
     }
 
+    [Fact]
+    public void In_the_meadow_a_piece_from_the_berry_bush_is_fed_to_the_ant_and_food_is_kept_inside_the_world()
+    {
+        var host = new Engine.Testing.HeadlessHost(seed: 7).Register("MainScene", Tindlewood.World.MainSceneBuilder.Build).Load("MainScene");
+        host.Seconds(1.5f);
+        var bush = host.Find("BushFood")!.GetComponent<FoodItemsAppearController>()!;
+        var piece = host.Scene.FindObjectsOfType<FoodItemController>().First(p => p.strItemID == bush.strThisItemsID);
+        var movement = piece.GetComponent<CharacterMovement>()!;
+        Assert.True(movement.boolLimitXMovement && movement.boolLimitYMovement);
+        Assert.InRange(movement.Vec2XUpperLower.Y, Tindlewood.World.WorldMap.Right - 2f, Tindlewood.World.WorldMap.Right);
+
+        var ant = host.Scene.FindObjectsOfType<CharacterController>().First(c => c.character == Constants.GameCharacters.Ant);
+        var eaten = new List<Color32>();
+        ant.GetComponent<EatingRegister>()!.onCharacterAte!.Add(eaten.Add);
+        var from = At(piece);
+        host.PressWorld(from);
+        for (var i = 1; i <= 30; i++)
+        {
+            var m = ant.GOColliders!.Transform.Find(FoodItemController.MouthName)!.Position;
+            host.MoveWorld(Vector2.Lerp(from, new Vector2(m.X, m.Y), i / 30f));
+        }
+        host.Frames(30);
+        Assert.True(piece.boolMouthCollided);
+        host.ReleaseWorld(At(piece));
+        host.Frames(6);
+        Assert.True(piece.IsDestroyed);
+        Assert.Equal(piece.eatColor, Assert.Single(eaten));
+    }
+
     [Theory]
     [InlineData(false, FoodItemsAppearController.FoodSet, 22)]
     [InlineData(true, FoodItemsAppearController.RottenSet, 7)]

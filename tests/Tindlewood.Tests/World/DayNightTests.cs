@@ -284,6 +284,26 @@ public class DayNightTests
     }
 
     [Fact]
+    public void A_creature_under_the_rain_pulls_a_face_and_speaks_once_per_shower_and_one_elsewhere_stays_dry()
+    {
+        var rig = new DayNightRig(Saturday);
+        rig.Host.Seconds(1.5f);
+        int antVoices = 0, otherVoices = 0;
+        rig.Ant.onCharacterSoundDefaults!.Add(() => antVoices++);
+        rig.Owl.onCharacterSoundDefaults!.Add(() => otherVoices++);
+        var at = new Vector2(rig.Cloud.Transform.Position.X, rig.Cloud.Transform.Position.Y);
+        for (var shower = 1; shower <= 2; shower++)
+        {
+            rig.Host.PressWorld(at);
+            rig.Host.Seconds(2f);
+            rig.Host.ReleaseWorld(at);
+            rig.Host.Frames(3);
+            Assert.Equal(shower, antVoices);
+        }
+        Assert.Equal(0, otherVoices);
+    }
+
+    [Fact]
     public void Letting_go_of_the_cloud_away_from_the_hill_still_tells_the_ants_it_stopped()
     {
         var rig = new DayNightRig(Saturday);

@@ -11,12 +11,15 @@ namespace Tindlewood.Creatures;
 public static class FoodBuilder
 {
     /// <summary>Size of the longer side of a piece, in world units.</summary>
-    public const float PieceSize = 0.8f;
+    public const float PieceSize = 1.0f;
 
-    /// <summary>A piece of food as the sources copy it: picture, ant-world collider, dock point, drag and touch.</summary>
-    public static Prefab PieceTemplate() => new("FoodItem", BuildPiece);
+    /// <summary>
+    /// A piece of food as the sources copy it: picture, ant-world collider, dock point, drag and touch. With
+    /// <paramref name="limits"/> (a rectangle of the world) a piece is never carried or thrown out of it.
+    /// </summary>
+    public static Prefab PieceTemplate((Vector2 min, Vector2 max)? limits = null) => new("FoodItem", parent => BuildPiece(parent, limits));
 
-    private static GameObject BuildPiece(Transform? parent)
+    private static GameObject BuildPiece(Transform? parent, (Vector2 min, Vector2 max)? limits)
     {
         var root = new GameObject("FoodItem", parent);
         var rb = root.AddComponent<Rigidbody2D>();
@@ -27,6 +30,7 @@ public static class FoodBuilder
         var movement = root.AddComponent<CharacterMovement>();
         movement.rb = rb;
         movement.boolNoChangeDirection = true;
+        if (limits is var (min, max)) movement.SetWorldLimits(min, max);
         var group = root.AddComponent<SortingGroup>();
         var item = root.AddComponent<FoodItemController>();
         var pointer = root.AddComponent<EventTrigger>();
@@ -80,7 +84,7 @@ public static class FoodBuilder
     /// trigger per place, so that a piece taken off its place tells its source.
     /// </summary>
     public static FoodItemsAppearController Source(Transform parent, string name, Vector2 at, Vector2[] places, int maxItems,
-        Constants.SortingLayersStrs initialLayer, int initialOrder, bool rotten = false, bool automatic = true)
+        Constants.SortingLayersStrs initialLayer, int initialOrder, bool rotten = false, bool automatic = true, (Vector2 min, Vector2 max)? limits = null)
     {
         var go = new GameObject(name, parent);
         go.Transform.Position = new Vector3(at, 0f);
@@ -95,7 +99,7 @@ public static class FoodBuilder
             locations[i] = loc;
         }
         var source = go.AddComponent<FoodItemsAppearController>();
-        source.GOItemPrefeb = PieceTemplate();
+        source.GOItemPrefeb = PieceTemplate(limits);
         source.GOLocations = locations;
         source.intMaxItems = maxItems;
         source.boolRottenItems = rotten;
@@ -108,7 +112,7 @@ public static class FoodBuilder
     }
 
     /// <summary>The basket of food: three pieces sit in it, and a piece taken out is followed by a new one.</summary>
-    public static FoodItemsAppearController Basket(Transform parent, Vector2 at)
+    public static FoodItemsAppearController Basket(Transform parent, Vector2 at, (Vector2 min, Vector2 max)? limits = null)
     {
         const float width = 2.6f;
         var basket = new GameObject("FoodBasket", parent);
@@ -126,13 +130,13 @@ public static class FoodBuilder
         var rim = width * 0.2f;
         var source = Source(basket.Transform, "BasketFood", at,
             new[] { new Vector2(-rim * 1.6f, rim * 1.3f), new Vector2(0f, rim * 1.65f), new Vector2(rim * 1.6f, rim * 1.3f) },
-            maxItems: 4, Constants.SortingLayersStrs.Structure2, initialOrder: 5);
+            maxItems: 4, Constants.SortingLayersStrs.Structure2, initialOrder: 5, limits: limits);
         source.AnimtorBasket = pop;
         return source;
     }
 
     /// <summary>A berry bush on the ground: food grows on its branches and grows again after it was picked.</summary>
-    public static FoodItemsAppearController BerryBush(Transform parent, Vector2 groundAt)
+    public static FoodItemsAppearController BerryBush(Transform parent, Vector2 groundAt, (Vector2 min, Vector2 max)? limits = null)
     {
         const float size = 3.2f;
         var bush = new GameObject("FoodBush", parent);
@@ -146,13 +150,13 @@ public static class FoodBuilder
         var k = size / 512f;
         Vector2 P(float x, float y) => new((x - 256f) * k, (256f - y) * k);
         return Source(bush.Transform, "BushFood", centre, new[] { P(150, 250), P(256, 150), P(362, 250), P(256, 330) },
-            maxItems: 4, Constants.SortingLayersStrs.Structure01, initialOrder: 3);
+            maxItems: 4, Constants.SortingLayersStrs.Structure01, initialOrder: 3, limits: limits);
     }
 
     /// <summary>The raccoon's supply: leftovers it throws out on request, from one place.</summary>
-    public static FoodItemsAppearController RaccoonSupply(Transform parent, Vector2 at) =>
+    public static FoodItemsAppearController RaccoonSupply(Transform parent, Vector2 at, (Vector2 min, Vector2 max)? limits = null) =>
         Source(parent, "RaccoonFood", at, new[] { Vector2.Zero }, maxItems: 20, Constants.SortingLayersStrs.Bugs, initialOrder: 0,
-            rotten: true, automatic: false);
+            rotten: true, automatic: false, limits: limits);
 
     // ---------------- the eating effect ----------------
 
@@ -184,7 +188,7 @@ public static class FoodBuilder
             var sr = d.AddComponent<SpriteRenderer>();
             sr.Sprite = Resources.LoadSprite("Particles/JuiceDrop");
             sr.SortingOrder = 30;
-            var s = mouthRadius * (i % 2 == 0 ? 0.55f : 0.42f);
+            var s = mouthRadius * (i % 2 == 0 ? 1.5f : 1.15f); // a drop picture is 0.64 units across
             var v = dirs[i] * mouthRadius * 2.4f;
             var path = d.Name;
             clip.LocalPosition(path, (0f, Vector2.Zero), (0.35f, v), (0.6f, v + new Vector2(0f, -mouthRadius * 1.2f)))

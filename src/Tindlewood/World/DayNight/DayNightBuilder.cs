@@ -234,6 +234,10 @@ public static class DayNightBuilder
         sound.Loop = true;
         sound.Volume = 0.5f;
 
+        var wet = root.AddComponent<RainOnCreatures>();
+        wet.cloud = cloud;
+        wet.fltHalfWidth = width * 0.45f;
+
         cloud.particles = rain;
         cloud.audioSource = sound;
         cloud.setExpression = new SetExpression();

@@ -20,9 +20,13 @@ public static class DayNightWorld
 
         var meadow = sections[0];
         var hiveCorner = sections[Math.Min(1, sections.Count - 1)];
-        var basket = FoodBuilder.Basket(hiveCorner.Transform, hiveCorner.At(-3.5f, 0.8f));
+        // food is kept inside the world like the creatures
+        var m = WorldCreatures.EdgeMargin;
+        var limits = (new Vector2(WorldMap.CameraLeft - WorldMap.ScreenWidth / 2f + m, WorldMap.Bottom + m),
+            new Vector2(WorldMap.CameraRight + WorldMap.ScreenWidth / 2f - m, WorldMap.Top - m));
+        var basket = FoodBuilder.Basket(hiveCorner.Transform, hiveCorner.At(-3.5f, 0.8f), limits);
         WorldScenery.Mark(basket.Transform.Parent!.Find("Basket")!.GameObject, TintCategory.Props);
-        var bush = FoodBuilder.BerryBush(meadow.Transform, meadow.At(-8.0f, 0f));
+        var bush = FoodBuilder.BerryBush(meadow.Transform, meadow.At(-8.0f, 0f), limits);
         WorldScenery.Mark(bush.Transform.Parent!.GameObject, TintCategory.Trees);
 
         // the hive's doorway glows at night (the bees are at home)
