@@ -35,6 +35,9 @@ public static class EntrySceneBuilder
         Color.FromBytes(247, 162, 59), Color.FromBytes(124, 195, 90),
     };
 
+    /// <summary>How long the app's name lasts in its clip.</summary>
+    public const string AppNameTimes = "0.67";
+
     /// <summary>The app's name in the logo's colours; its letters hop while it is said at the first visit after a launch.</summary>
     private static void AppName(Transform canvas)
     {
@@ -49,7 +52,7 @@ public static class EntrySceneBuilder
         var title = text.GameObject.AddComponent<TMP_AnimateWords>();
         title.Tmp_Sentence = text;
         title.audioSource = voice;
-        title.flttimeStamp = new[] { 0.67f };
+        title.flttimeStamp = WordMarking.ParseTimes(AppNameTimes);
         title.boolPlayOnLoad = true;
         title.boolPlayEveryOnLoad = false;
         // the name hops as the voice says it

@@ -1,3 +1,4 @@
+using Tindlewood.Books;
 using Tindlewood.Engine;
 using Tindlewood.World;
 
@@ -13,8 +14,8 @@ public static class SceneCatalog
         rt.RegisterScene("TestScene", TestSceneBuilder.Build);
         rt.RegisterScene("MainScene", MainSceneBuilder.Build);
         rt.RegisterScene("AnagramScene", AnagramSceneBuilder.Build);
-        rt.RegisterScene("BooksScene", PlaceholderSceneBuilder.For("Books", "BookSceneID", backKey: true));
-        rt.RegisterScene("SlidesScene", PlaceholderSceneBuilder.For("Reading", "SlidesSceneID", backTo: "BooksScene", backKey: true));
+        rt.RegisterScene("BooksScene", BooksScene.Build);
+        rt.RegisterScene("SlidesScene", SlidesScene.Build);
         rt.RegisterScene("PuzzleScene", Games.Puzzle.PuzzleScene.Build);
         rt.RegisterScene("LifecycleScene", PlaceholderSceneBuilder.For("Life cycle", "LifeCycleScene"));
         rt.RegisterScene("PicturesScene", Games.Puzzle.PicturePuzzleScene.BuildFour);
