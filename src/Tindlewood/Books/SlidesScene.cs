@@ -22,7 +22,7 @@ public static class SlidesScene
     /// <summary>The closing page's words, its clip and how long each word lasts in it.</summary>
     public const string ClosingText = "The end! Well done, you read the whole book.";
     public const string ClosingClip = "AudioBooks/TheEnd";
-    public const string ClosingTimes = "0.108,0.408,0.192,0.475,0.142,0.208,0.042,0.242,0.32";
+    public const string ClosingTimes = "0.125,0.825,0.242,0.625,0.175,0.258,0.058,0.292,0.385";
 
     public static void Build(Scene scene)
     {
