@@ -36,6 +36,12 @@ public sealed class AnagramLetter : Component
     public Color ColorBgHint = Color.White;
     public Color ColorFontHint = Color.Black;
 
+    /// <summary>
+    /// A held letter let go with the finger or the tile itself this close to the centre of a free hint of the same
+    /// letter lands there, even if its small sensor never met it (a quick drag leaves the tile trailing the finger).
+    /// </summary>
+    public float fltReleaseReach = 0.68f;
+
     // ---- state ----
     public string strLetter = "";
     public bool boolLetter;
@@ -143,6 +149,7 @@ public sealed class AnagramLetter : Component
 
     public void PointerUp()
     {
+        if (boolPointerDown && boolLetter && !boolOccupied) LandOnRelease();
         boolPointerDown = false;
         if (boolLetter && sortingGroup != null) sortingGroup.SortingOrder = 0;
     }
@@ -183,6 +190,34 @@ public sealed class AnagramLetter : Component
     /// <summary>The end of a contact changes nothing.</summary>
     public void TriggerCustomExit(GameObject GOfrom, Collider2D collider2D)
     {
+    }
+
+    /// <summary>Lands on the nearest free matching hint within reach of where the finger let go or of the tile.</summary>
+    private void LandOnRelease()
+    {
+        var p = Transform.Position;
+        var tile = new Vector2(p.X, p.Y);
+        var finger = tile;
+        if (Camera.Main is { } cam)
+        {
+            var w = cam.ScreenToWorldPoint(new Vector3(Input.PointerPosition, 0f));
+            finger = new Vector2(w.X, w.Y);
+        }
+        AnagramLetter? best = null;
+        Collider2D? bestSensor = null;
+        var bestDistance = fltReleaseReach;
+        foreach (var hint in GameObject.Scene.FindObjectsOfType<AnagramLetter>())
+        {
+            if (hint.IsDestroyed || !CanLandOn(hint) || hint.GOColliderSmall is not { } sensor) continue;
+            var c = sensor.Transform.Position;
+            var centre = new Vector2(c.X, c.Y);
+            var d = MathF.Min(Vector2.Distance(centre, finger), Vector2.Distance(centre, tile));
+            if (d > bestDistance) continue;
+            bestDistance = d;
+            best = hint;
+            bestSensor = sensor.GetComponent<Collider2D>();
+        }
+        if (best != null && bestSensor != null) Land(best, bestSensor);
     }
 
     private bool CanLandOn(AnagramLetter hint) =>

@@ -111,6 +111,38 @@ public sealed class AnagramGameTests
         Assert.Empty(s.Landed);
     }
 
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(20, true)]
+    [InlineData(30, true)]
+    [InlineData(20, false)] // let go beside the row, between the hint and its neighbour
+    public void A_quick_confident_drag_released_over_the_right_hint_lands(int frames, bool overIt)
+    {
+        using var s = new AnagramScene("Snail").Open();
+        s.StartAndSettle();
+        var hint = s.Hints.Single(h => h.strLetter == "a");
+        var loose = s.Loose.Single(l => l.strLetter == "a");
+        var from = AnagramScene.At(loose);
+        var to = AnagramScene.At(hint) + (overIt ? new Vector2(0.15f, -0.1f) : new Vector2(0f, -1.4f));
+        s.Host.PressWorld(from);
+        for (var i = 1; i <= frames; i++) s.Host.MoveWorld(Vector2.Lerp(from, to, i / (float)frames));
+        s.Host.ReleaseWorld(to);
+        s.Host.Seconds(1f);
+
+        Assert.Equal(overIt, loose.boolOccupied);
+        Assert.Equal(overIt, hint.boolOccupied);
+        if (!overIt)
+        {
+            Assert.Empty(s.Landed);
+            return;
+        }
+        Assert.Same(loose, Assert.Single(s.Landed));
+        Assert.Equal(hint.intPosition, loose.intPosition);
+        Assert.InRange(Vector2.Distance(AnagramScene.At(loose), AnagramScene.At(hint)), 0f, 0.05f);
+        // only one letter went on it, and the others stay loose
+        Assert.Equal(4, s.Loose.Count);
+    }
+
     [Fact]
     public void A_tile_touched_in_its_first_moments_says_nothing_and_later_says_its_letter()
     {
