@@ -1,5 +1,6 @@
 using Tindlewood.Books;
 using Tindlewood.Engine;
+using Tindlewood.Games.Anagram;
 using Tindlewood.World;
 
 namespace Tindlewood.Scenes;

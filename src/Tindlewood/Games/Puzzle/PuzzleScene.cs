@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.Games.Anagram;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Scenes;
 

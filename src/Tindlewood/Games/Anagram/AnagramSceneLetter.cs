@@ -2,9 +2,9 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
-using Tindlewood.Games.Anagram;
+using Tindlewood.Scenes;
 
-namespace Tindlewood.Scenes;
+namespace Tindlewood.Games.Anagram;
 
 /// <summary>
 /// The letter tile template of the anagram scene: a rounded tile with a big letter, a rigid body dragged by

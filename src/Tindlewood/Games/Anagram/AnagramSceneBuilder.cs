@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
-using Tindlewood.Games.Anagram;
+using Tindlewood.Scenes;
 
-namespace Tindlewood.Scenes;
+namespace Tindlewood.Games.Anagram;
 
 /// <summary>
 /// The anagram scene: a meadow under the sky with a grassy floor, a start box full of letters, and the play panel

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tindlewood.Engine;
+using Tindlewood.Scenes;
 
-namespace Tindlewood.Scenes;
+namespace Tindlewood.Games.Anagram;
 
 /// <summary>The anagram scene's own motion and effects: the start box's invitation and the celebration.</summary>
 public static class AnagramSceneAnimations
