@@ -19,7 +19,9 @@ public sealed class TimerCustom : Component
         if (boolLoop) StartCustomTimer();
     }
 
-    protected override void OnDisable() => _schedules.Clear(); // the object's sequences end with it
+    // Switched off (its object, or only this component), the timer calls nobody: every schedule ends here rather
+    // than being forgotten while it runs on, which would leave it out of reach of StopCustomTimer.
+    protected override void OnDisable() => StopCustomTimer();
 
     private IEnumerator<object?> Once()
     {

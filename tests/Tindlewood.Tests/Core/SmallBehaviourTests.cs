@@ -58,6 +58,36 @@ public class TimerAndRotateTests
         Assert.Equal(2, calls);
     }
 
+    [Theory]
+    [InlineData(false)] // the component switched off and on
+    [InlineData(true)]  // its object switched off and on
+    public void A_timer_switched_off_and_on_again_can_still_be_stopped(bool wholeObject)
+    {
+        TimerCustom? timer = null;
+        var calls = 0;
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            timer = new GameObject("Timer").AddComponent<TimerCustom>();
+            timer.fltFirstRun = 1f;
+            timer.fltRunFor = 1f;
+            timer.OnTimerEnd.Add(() => calls++);
+        }).Load("A");
+        timer!.StartCustomTimer();
+        host.Seconds(0.5f);
+        if (wholeObject) timer.GameObject.SetActive(false); else timer.Enabled = false;
+        host.Frame();
+        if (wholeObject) timer.GameObject.SetActive(true); else timer.Enabled = true;
+        host.Frame();
+        timer.StopCustomTimer();
+        host.Seconds(3.5f);
+        Assert.Equal(0, calls);
+
+        // and it starts again as before
+        timer.StartCustomTimer();
+        host.Seconds(1.05f);
+        Assert.Equal(1, calls);
+    }
+
     [Fact]
     public void Rotate_turns_100_degrees_a_second_about_y()
     {
