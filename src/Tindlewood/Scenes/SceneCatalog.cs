@@ -18,7 +18,7 @@ public static class SceneCatalog
         rt.RegisterScene("BooksScene", BooksScene.Build);
         rt.RegisterScene("SlidesScene", SlidesScene.Build);
         rt.RegisterScene("PuzzleScene", Games.Puzzle.PuzzleScene.Build);
-        rt.RegisterScene("LifecycleScene", PlaceholderSceneBuilder.For("Life cycle", "LifeCycleScene"));
+        rt.RegisterScene("LifecycleScene", Games.Lifecycle.LifecycleScene.Build);
         rt.RegisterScene("PicturesScene", Games.Puzzle.PicturePuzzleScene.BuildFour);
         rt.RegisterScene("VideosScene", PlaceholderSceneBuilder.For("Videos", "VideosSceneID", backKey: true));
         rt.RegisterScene("MatchScene", Games.Puzzle.PicturePuzzleScene.BuildNine);

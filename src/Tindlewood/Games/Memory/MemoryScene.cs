@@ -47,7 +47,7 @@ public static class MemoryScene
         var points = new[] { Point("BoardHome", Vector3.Zero), Point("BoardOut", new Vector3(-22f, 0f, 0f)), Point("BoardIn", new Vector3(22f, 0f, 0f)) };
 
         var cover = Resources.LoadSprite(GeneralPiece.CoverSprite);
-        var face = Resources.LoadSprite(Art + "CardFace");
+        var face = Resources.LoadSprite("General/CardFace");
         var cards = new GeneralPiece?[PoolSize];
         for (var i = 0; i < PoolSize; i++)
         {

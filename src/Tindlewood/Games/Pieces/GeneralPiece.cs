@@ -297,6 +297,12 @@ public sealed class GeneralPiece : Component
             ScaleTo(V2Sizes[0]);
             return;
         }
+        // a quick drag lets go while the picture still trails the finger: the finger on the target is the drop
+        if (colliderActive && TargetUnderFinger() is { } target)
+        {
+            Snap(target);
+            return;
+        }
         moveTween?.Kill();
         moveTween = Tweens.MoveLocal(Transform, new Vector3(v2POSStart, 0f), HomeSeconds).SetEase(Ease.InOutQuint);
         ScaleTo(V2Sizes[1]);
@@ -358,6 +364,16 @@ public sealed class GeneralPiece : Component
         EventManager.TriggerEvent("CorretPuzzle", payload);
         EventManager.TriggerEvent("PlaySound", new EventData { [0] = 85, [1] = 0.8f });
         RightWrong(true);
+    }
+
+    private Collider2D? TargetUnderFinger()
+    {
+        var cam = Camera.Main;
+        if (string.IsNullOrEmpty(strPice) || cam == null) return null;
+        var w = cam.ScreenToWorldPoint(new Vector3(Input.PointerPosition, 0f));
+        foreach (var c in Physics2D.OverlapPointAll(new Vector2(w.X, w.Y), Physics2D.AllLayers))
+            if (c.GameObject.Name == strPice) return c;
+        return null;
     }
 
     /// <summary>Two flashes of the right colour, or of the wrong colour (never in the puzzle).</summary>
