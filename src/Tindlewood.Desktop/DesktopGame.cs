@@ -61,6 +61,12 @@ public sealed class DesktopGame : Game
             return;
         }
         _runtime.LoadSceneNow(scene);
+        if (_options.CameraX is { } x && _runtime.MainCamera != null)
+        {
+            // a scripted look at another part of a wide scene: the camera starts there
+            var cam = _runtime.MainCamera.Transform;
+            cam.Position = new System.Numerics.Vector3(x, cam.Position.Y, cam.Position.Z);
+        }
     }
 
     private void BuildScript()

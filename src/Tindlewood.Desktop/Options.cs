@@ -15,6 +15,7 @@ public sealed class Options
     public int Height = 720;
     public bool FullScreen;
     public int? Seed;
+    public float? CameraX;
     public readonly List<(Vector2 at, int frame)> Taps = new();
     public readonly List<(Vector2 from, Vector2 to, int frame, int frames)> Drags = new();
     public readonly List<(string key, int frame)> Keys = new();
@@ -49,6 +50,7 @@ public sealed class Options
                 }
                 case "--fullscreen": o.FullScreen = true; break;
                 case "--seed": o.Seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--camera": o.CameraX = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--tap": // X,Y@FRAME in design pixels (origin top left, as on a screenshot)
                 {
                     var (p, f) = PointAt(Next());

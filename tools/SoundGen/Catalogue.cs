@@ -108,7 +108,16 @@ public static class Catalogue
         ["Sounds/aah1"] = (Vocal.Aah1, Voiced, 1.2, true),
     };
 
-    /// <summary>Every distinct clip to make, in sound-table order, then the ambiences.</summary>
+    /// <summary>The rocket's own players (not numbered sounds).</summary>
+    public static readonly (string Path, Func<Rng, double[]> Make, double Max)[] RocketClips =
+    {
+        ("Sounds/Rocket/EngineStart", Rocket.EngineStart, 2),
+        ("Sounds/Rocket/EngineStop", Rocket.EngineStop, 1.6),
+        ("Sounds/Rocket/Rumble", Rocket.Rumble, 1.2),
+        ("Sounds/Rocket/TakeOff", Rocket.TakeOff, 6),
+    };
+
+    /// <summary>Every distinct clip to make, in sound-table order, then the ambiences and the rocket's sounds.</summary>
     public static IReadOnlyList<ClipSpec> All()
     {
         var list = new List<ClipSpec>();
@@ -121,6 +130,7 @@ public static class Catalogue
         list.Add(new ClipSpec(DayAmbience, Ambience.Day, Bed, 40, Loop: true));
         list.Add(new ClipSpec(NightAmbience, Ambience.Night, Bed, 40, Loop: true));
         list.Add(new ClipSpec(RainLoop, Ambience.Rain, Bed, 40, Loop: true));
+        foreach (var (path, make, max) in RocketClips) list.Add(Mono(path, make, Long, max));
         return list;
     }
 

@@ -65,6 +65,13 @@ public static class Manifest
     /// <summary>The days of the week the sun names when day returns in the explore world, Monday first.</summary>
     public static readonly string[] DayNames = { "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday", "Sunday" };
 
+    /// <summary>The rocket's countdown: the numbers it speaks (clip name, words), the lift-off call and the call as it starts.</summary>
+    public static readonly (string clip, string text)[] Countdown =
+    {
+        ("0", "Zero!"), ("1", "One!"), ("2", "Two!"), ("3", "Three!"), ("4", "Four!"), ("5", "Five!"), ("6", "Six!"),
+        ("7", "Seven!"), ("8", "Eight!"), ("9", "Nine!"), ("10", "Ten!"), ("Lift off", "Lift off!"), ("Start", "Ready for launch!"),
+    };
+
     /// <summary>The two openings of the life-cycle title sentence.</summary>
     public static readonly string[] LifeCycleSentences = { "Life cycle of a", "Life cycle of an" };
 
@@ -132,6 +139,7 @@ public static class Manifest
         }
 
         foreach (var name in CreatureNames.Concat(PlanetNames).Concat(ButterflyNames)) Add("Names/" + name, name, ClipKind.Name);
+        foreach (var (clip, text) in Countdown) Add("Sounds/Countdown/" + clip, text, ClipKind.Name);
 
         using var lifecycle = Json(contentDir, "lifecycle.json");
         foreach (var row in lifecycle.RootElement.EnumerateArray())

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
-using Tindlewood.Scenes;
+using Tindlewood.World;
 
 namespace Tindlewood.Space;
 

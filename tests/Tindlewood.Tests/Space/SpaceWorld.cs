@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.World;
+
+namespace Tindlewood.Tests.Space;
+
+/// <summary>Keeps the bus events of the space area, in order, with their payloads and times.</summary>
+public sealed class SpaceBus : Component
+{
+    public static readonly string[] Watched =
+    {
+        "PlaySound", "OpenNameLabel", "BackHole", "WhiteHole", "MoveCameraToHole", "AsteroidBeltInvisible", "StationPlanetInvisible",
+    };
+
+    private readonly List<(string name, Action<object?> handler)> _handlers = new();
+    public List<(string name, EventData? data, float time)> Events { get; } = new();
+
+    protected override void OnEnable()
+    {
+        foreach (var n in Watched)
+        {
+            var name = n;
+            Action<object?> h = p => Events.Add((name, p as EventData, Time.Seconds));
+            _handlers.Add((name, h));
+            EventManager.StartListening(name, h);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var (name, h) in _handlers) EventManager.StopListening(name, h);
+        _handlers.Clear();
+    }
+
+    public IEnumerable<(EventData? data, float time)> Of(string name) => Events.Where(e => e.name == name).Select(e => (e.data, e.time));
+
+    /// <summary>Sound numbers requested, in order, with their volumes.</summary>
+    public List<(int sound, float volume)> Sounds => Of("PlaySound").Select(e => (e.data!.GetInt(0), e.data.GetFloat(1))).ToList();
+
+    public List<string> Names => Events.Select(e => e.name).Where(n => n != "PlaySound").ToList();
+
+    public void Clear() => Events.Clear();
+}
+
+/// <summary>
+/// The whole explore world, headless, looking at the space end: the camera is put where a test wants it and, unless
+/// a test needs it, does not drift.
+/// </summary>
+public sealed class SpaceWorld
+{
+    public HeadlessHost Host { get; }
+    public CameraManager Camera { get; }
+    public SpaceBus Bus { get; }
+
+    public SpaceWorld(float cameraX, bool cameraMoves = false, int seed = 19)
+    {
+        Host = new HeadlessHost(seed).Register("MainScene", MainSceneBuilder.Build).Load("MainScene");
+        Camera = Host.FindComponent<CameraManager>()!;
+        Camera.tweenMoveCamera?.Kill();
+        if (!cameraMoves) Camera.Enabled = false;
+        Look(cameraX);
+        Bus = new GameObject("SpaceBus").AddComponent<SpaceBus>();
+    }
+
+    public void Look(float x)
+    {
+        var p = Camera.Transform.Position;
+        Camera.Transform.Position = new Vector3(x, p.Y, p.Z);
+        Host.Frames(2);
+    }
+
+    public GameObject Find(string name) => Host.Find(name) ?? throw new InvalidOperationException("no " + name);
+
+    public T Get<T>(string name) where T : class => Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {name}");
+
+    /// <summary>A tap on an object's middle, held for a few frames.</summary>
+    public void Tap(GameObject go, int holdFrames = 3) => Host.TapWorld(Middle(go), holdFrames);
+
+    public static Vector2 Middle(GameObject go)
+    {
+        var p = go.Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+}
