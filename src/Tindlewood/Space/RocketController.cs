@@ -48,11 +48,14 @@ public sealed class RocketController : Component
 
     private Action<object?>? _stationInvisible;
     private RigidbodyConstraints2D _constraints = RigidbodyConstraints2D.FreezeRotation;
+    private readonly List<Coroutine> _lightSequences = new();
 
     protected override void OnEnable()
     {
         _stationInvisible = _ => SetToInitialPOS();
         EventManager.StartListening("StationPlanetInvisible", _stationInvisible);
+        // switched off with its part of the world while away (its timed sequences ended with it): home again now
+        if (boolPOSTaken && !boolInitiated && !boolVisible) SetToInitialPOS();
     }
 
     protected override void OnDisable()
@@ -110,7 +113,7 @@ public sealed class RocketController : Component
         boolAnimRedFlash = true;
         boolAnimYellowFlash = false;
         boolAnimGreenFlash = false;
-        StartCoroutine(Chain(Red, () => boolAnimRedFlash));
+        Lights(StartCoroutine(Chain(Red, () => boolAnimRedFlash)));
         Lever(true);
     }
 
@@ -136,7 +139,7 @@ public sealed class RocketController : Component
             SetText("");
             GOArrow?.SetActive(true);
         }
-        if (m >= 4 && m <= 10) StartCoroutine(ThreeLightChase());
+        if (m >= 4 && m <= 10) Lights(StartCoroutine(ThreeLightChase()));
         if (m == -1)
         {
             PlayOn(audioSourceCountDown, audioClips, LiftOffCall);
@@ -147,7 +150,7 @@ public sealed class RocketController : Component
         if (m == 9)
         {
             boolAnimWindowFlash = true;
-            StartCoroutine(Windows());
+            Lights(StartCoroutine(Windows()));
         }
         if (m == 6)
         {
@@ -155,7 +158,7 @@ public sealed class RocketController : Component
             boolAnimRedFlash = false;
             boolAnimYellowFlash = true;
             boolAnimGreenFlash = false;
-            StartCoroutine(Chain(Yellow, () => boolAnimYellowFlash));
+            Lights(StartCoroutine(Chain(Yellow, () => boolAnimYellowFlash)));
             mainMonster?.SetMonsterAnimationOnce();
         }
         if (m >= 0 && m <= 3)
@@ -169,9 +172,9 @@ public sealed class RocketController : Component
                 boolAnimRedFlash = false;
                 boolAnimYellowFlash = false;
                 boolAnimGreenFlash = true;
-                StartCoroutine(Chain(Green, () => boolAnimGreenFlash));
+                Lights(StartCoroutine(Chain(Green, () => boolAnimGreenFlash)));
                 boolAnim3LightsFlash = true;
-                StartCoroutine(ThreeLightTakeOff());
+                Lights(StartCoroutine(ThreeLightTakeOff()));
             }
         }
     }
@@ -315,9 +318,21 @@ public sealed class RocketController : Component
         }
     }
 
+    private void Lights(Coroutine sequence)
+    {
+        _lightSequences.RemoveAll(c => !c.IsRunning);
+        _lightSequences.Add(sequence);
+    }
+
+    /// <summary>
+    /// The flags are cleared and the light sequences stopped where they are (a pass left to run on would light the
+    /// chain again after the fade), then the lights fade out.
+    /// </summary>
     private void LightsOff()
     {
         boolAnimRedFlash = boolAnimYellowFlash = boolAnimGreenFlash = boolAnimWindowFlash = boolAnim3LightsFlash = false;
+        foreach (var c in _lightSequences) StopCoroutine(c);
+        _lightSequences.Clear();
         StartCoroutine(FadeLightsOut());
     }
 
@@ -329,6 +344,7 @@ public sealed class RocketController : Component
             Tint(l, Off, 0.5f);
             yield return new WaitForSeconds(0.05f);
         }
+        foreach (var l in sVG3Lights) Tint(l, Off, 0.5f); // stopped mid-flash, they go out too
     }
 
     // ---------------- helpers ----------------
