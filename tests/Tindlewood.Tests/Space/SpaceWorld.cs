@@ -71,7 +71,17 @@ public sealed class SpaceWorld
         Host.Frames(2);
     }
 
-    public GameObject Find(string name) => Host.Find(name) ?? throw new InvalidOperationException("no " + name);
+    /// <summary>An object of the two space sections by name (other parts of the world have a sun and a moon of their own).</summary>
+    public GameObject Find(string name)
+    {
+        var world = Host.Find("World")!.Transform;
+        foreach (var section in new[] { "Planets", "DeepSpace" })
+        {
+            var hit = world.Find(section)?.FindDeep(name);
+            if (hit != null) return hit.GameObject;
+        }
+        throw new InvalidOperationException("no " + name);
+    }
 
     public T Get<T>(string name) where T : class => Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {name}");
 
