@@ -91,6 +91,11 @@ public static class EntrySceneBuilder
         parents.OnClick.Add(controller.btnClickedParentPanel);
         parents.GameObject.SetActive(false); // shown by the controller on its first frame
 
+        // the promoted app, behind the same gate: its icon in the other top corner
+        var promo = Ui.Button(canvas.Transform, "PromoAppButton", "UI/Menu/PromoApp", new Vector2(-Camera.DesignWidth / 2 + 110, Camera.DesignHeight / 2 - 110), new Vector2(130, 130));
+        promo.GetComponent<UIImage>()!.PreserveAspect = true;
+        promo.OnClick.Add(controller.btnClickedPromoApp);
+
         // the content check scene, for grown-ups: a small star in the corner
         var test = Ui.Button(canvas.Transform, "TestButton", "UI/Buttons/Star", new Vector2(Camera.DesignWidth / 2 - 70, -Camera.DesignHeight / 2 + 70), new Vector2(70, 70));
         test.OnClick.Add(controller.btnClickedTest);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
+using Tindlewood.Parents;
 using Tindlewood.Scenes;
 
 namespace Tindlewood.Tests.Core;
@@ -61,6 +62,29 @@ public sealed class SceneFlowTests : IDisposable
             _host.Find(name)!.GetComponent<UIButton>()!.Click();
         var expected = EntrySceneController.Targets.Skip(1).Select(t => ("EntrySceneID", t.scene, t.colour));
         Assert.Equal(expected, changes);
+    }
+
+    [Fact]
+    public void The_promoted_app_button_of_the_menu_opens_the_gate_and_then_only_the_store_page()
+    {
+        _host.Load("EntryScene");
+        _host.Seconds(2.5f); // the menu has slid in
+        var button = _host.Find("PromoAppButton");
+        Assert.NotNull(button);
+        Assert.True(button!.ActiveInHierarchy);
+        Assert.NotNull(button.GetComponent<UIImage>()!.Sprite);
+        _host.TapOverlay(button);
+        _host.Seconds(0.4f);
+
+        var gate = _host.FindComponent<ParentsPanelController>()!;
+        Assert.True(gate.IsAppPromo);
+        Assert.True(gate.GOLockPanel!.ActiveInHierarchy);
+        foreach (var digit in gate.LockDigits.ToArray()) _host.TapOverlay(_host.Find("Key" + digit)!);
+        _host.Seconds(1f);
+        var platform = (HeadlessPlatform)_host.Runtime.Platform;
+        Assert.Equal(new[] { Constants.PromoApp1() }, platform.UrlOpener.Opened);
+        Assert.False(_host.Find("ParentsPanel") is { ActiveInHierarchy: true });
+        Assert.False(gate.GOLockPanel.ActiveInHierarchy);
     }
 
     [Fact]
