@@ -73,6 +73,7 @@ public static class MainSceneBuilder
         {
             var root = new GameObject(map.Name, world.Transform);
             var section = new WorldSection(map, root, animations);
+            SectionScenery.Build(section);
             SectionBuilders[map.Index](section);
             sections.Add(section);
         }

@@ -7,12 +7,14 @@ namespace Tindlewood.World;
 public static class WorldMap
 {
     /// <summary>One section: its index in the world's list, the marker that switches it, its span and its ground.</summary>
-    public sealed record Section(int Index, string Marker, string Name, float Left, float Right, float GroundTop)
+    public sealed record Section(int Index, string Marker, string Name, float Left, float Right, float GroundTop, string GroundPicture = GrassGround, bool RockGround = false)
     {
         public float CenterX => (Left + Right) / 2f;
         public float Width => Right - Left;
         public bool Contains(float x) => x >= Left && x < Right;
     }
+
+    public const string GrassGround = "World/Ground";
 
     public const float ScreenWidth = 19.2f;
     public const float ScreenHeight = 10.8f;
@@ -30,8 +32,8 @@ public static class WorldMap
         new(5, "4", "ButterflyGarden", 90f, 110f, MeadowGround),
         new(6, "5", "HoneyAndGlow", 110f, 128f, MeadowGround),
         new(7, "6", "MusicCorner", 128f, 146f, -2.8f),
-        new(8, "7", "Planets", 146f, 184f, -2.2f),
-        new(9, "8", "DeepSpace", 184f, 214f, -1.6f),
+        new(8, "7", "Planets", 146f, 184f, -2.2f, "World/Space/MoonGround", RockGround: true),
+        new(9, "8", "DeepSpace", 184f, 214f, -1.6f, "World/Space/AsteroidGround", RockGround: true),
     };
 
     /// <summary>The markers "1" to "8" in order.</summary>

@@ -68,7 +68,16 @@ public static class WorldScenery
     /// sections meet without a seam), with its top at the section's ground top, soil below it down to the bottom of
     /// the view, and the solid ground collider walkers stand on.
     /// </summary>
-    public static List<SpriteRenderer> Ground(WorldSection section, string sprite = "World/Ground", float pictureTop = 1.04f,
+    public static List<SpriteRenderer> Ground(WorldSection section) =>
+        section.Map.RockGround
+            ? Ground(section, section.Map.GroundPicture, layer: RockGroundLayer, order: RockGroundOrder)
+            : Ground(section, section.Map.GroundPicture);
+
+    /// <summary>Rock ground (the space end) is drawn in front of the grass fringe along the bottom of the view.</summary>
+    public const Constants.SortingLayersStrs RockGroundLayer = Constants.SortingLayersStrs.Structure1;
+    public const int RockGroundOrder = 5;
+
+    public static List<SpriteRenderer> Ground(WorldSection section, string sprite, float pictureTop = 1.04f,
         Constants.SortingLayersStrs layer = Constants.SortingLayersStrs.Structure0, int order = 0)
     {
         var pieces = new List<SpriteRenderer>();
@@ -86,8 +95,10 @@ public static class WorldScenery
                 var phase = x / period - MathF.Floor(x / period);
                 var end = MathF.Min(section.Right, x + (1f - phase) * period);
                 var w = end - x;
-                var u0 = phase;
-                var u1 = MathF.Min(1f, phase + w / period);
+                // the picture's outermost pixel columns are only partly covered when it is rasterised: keep clear of them
+                const float edge = 0.003f;
+                var u0 = MathF.Max(edge, phase);
+                var u1 = MathF.Min(1f - edge, phase + w / period);
                 var go = new GameObject("Ground" + i++, section.Scenery);
                 go.Transform.Position = new Vector3((x + end) / 2f, y, 0f);
                 var sr = go.AddComponent<SpriteRenderer>();
@@ -104,7 +115,7 @@ public static class WorldScenery
             if (below > WorldMap.Bottom - 0.2f)
             {
                 var fillHeight = below - WorldMap.Bottom + 0.4f;
-                pieces.Add(Sized(section.Scenery, "GroundFill", "World/Soil", new Vector2(section.CenterX, below - fillHeight / 2f + 0.1f),
+                pieces.Add(Sized(section.Scenery, "GroundFill", section.Map.RockGround ? "World/Space/RockFill" : "World/Soil", new Vector2(section.CenterX, below - fillHeight / 2f + 0.1f),
                     new Vector2(section.Map.Width + 0.02f, fillHeight), layer, TintCategory.Ground, order - 1));
             }
         }
