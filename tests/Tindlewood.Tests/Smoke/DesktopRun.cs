@@ -42,12 +42,17 @@ internal static class DesktopRun
             if (!string.IsNullOrEmpty(given)) return (_display = given, "");
             var xvfb = FindOnPath("Xvfb");
             if (xvfb == null) return (null, "no DISPLAY is set and Xvfb is not installed");
-            var number = 90 + Environment.ProcessId % 9;
+            // Xvfb picks a free display itself and writes its number on the descriptor it is given, so test runs
+            // side by side on one machine never fight over a display
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             _xvfb = Process.Start(psi);
-            Thread.Sleep(1500);
-            if (_xvfb == null || _xvfb.HasExited) return (null, "Xvfb would not start");
+            if (_xvfb == null) return (null, "Xvfb would not start");
+            _xvfb.ErrorDataReceived += (_, _) => { };
+            _xvfb.BeginErrorReadLine();
+            var line = _xvfb.StandardOutput.ReadLineAsync();
+            if (!line.Wait(15_000) || !int.TryParse(line.Result, out var number) || _xvfb.HasExited)
+                return (null, "Xvfb would not start");
             AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { _xvfb.Kill(); } catch (InvalidOperationException) { } };
             return (_display = $":{number}", "");
         }
