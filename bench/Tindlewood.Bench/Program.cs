@@ -5,4 +5,5 @@ if (which is "all" or "frame") FrameBench.Run();
 if (which is "all" or "animation") AnimationBench.Run();
 if (which is "all" or "meadow") MeadowBench.Run();
 if (which is "all" or "resources") ResourceBench.Run();
+if (which is "all" or "daynight") DayNightBench.Run();
 if (which is "all" or "scenes") SceneLoadBench.Run("SplashScene", "EntryScene", "TestScene");

@@ -100,6 +100,23 @@ public class FoodTests
     private static Vector2 At(FoodItemController p) => Rig.At(p);
 
     [Fact]
+    public void A_piece_picked_up_again_while_it_is_being_eaten_is_eaten_once_and_counted_once()
+    {
+        var rig = new Rig(places: 1, maxItems: 2);
+        var piece = rig.Pieces.Single();
+        rig.Carry(piece, rig.MouthOf(rig.Ant));
+        var at = At(piece);
+        rig.Host.ReleaseWorld(at);
+        rig.Host.PressWorld(at); // a second finger-down on it before it is gone
+        rig.Host.ReleaseWorld(at);
+        rig.Host.Frames(10);
+        Assert.True(piece.IsDestroyed);
+        Assert.Single(rig.Ate);
+        Assert.Equal(1, rig.Count("ItemDestroyed"));
+        Assert.Equal(0, rig.Source.intNumberOfItems);
+    }
+
+    [Fact]
     public void A_piece_dropped_away_from_a_mouth_falls_lands_and_stays_and_one_let_go_just_after_leaving_a_mouth_falls_too()
     {
         var rig = new Rig(places: 2, maxItems: 2);
