@@ -137,7 +137,7 @@ public static class PicturePuzzleScene
             var t = piece.Transform;
             var to = panel.TransformPoint(new Vector3(NinePoints[i], 0f));
             Tweens.To(() => new Vector2(t.Position.X, t.Position.Y), v => t.Position = new Vector3(v.X, v.Y, 0f), new Vector2(to.X, to.Y), 0.45f)
-                .SetTarget(piece.GameObject).SetDelay(0.1f * i).SetEase(Ease.OutBack);
+                .SetTarget(piece.GameObject).SetDelay(0.1f * i).SetEase(Ease.OutCubic);
         }
     }
 

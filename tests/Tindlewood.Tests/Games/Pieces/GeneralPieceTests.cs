@@ -212,4 +212,29 @@ public sealed class GeneralPieceTests
         rig.Host.Seconds(0.4f);
         Assert.True(rig.Piece.ShowsCover);
     }
+
+    [Fact]
+    public void The_games_moves_jump_to_a_path_point_slide_to_a_stop_punch_and_shrink_away()
+    {
+        var rig = new PieceRig(Constants.GameTypes.LifeCycle).FlyIn();
+
+        rig.Piece.MoveToPosition(0f); // back to the start of the path at once
+        rig.Host.Frames(2);
+        Near(new Vector2(-9f, 5f), rig.At);
+        rig.Piece.MoveToPosition(new Vector3(2f, 1f, 0f));
+        rig.Host.Seconds(0.55f);
+        Near(new Vector2(2f, 1f), rig.At);
+
+        rig.Piece.AnimatePiece();
+        rig.Host.Seconds(0.1f);
+        Assert.True(rig.Scale.X > 1.05f, "no grow punch");
+        rig.Host.Seconds(1.1f);
+        Near(Vector2.One, rig.Scale);
+
+        rig.Piece.Hide();
+        rig.Host.Seconds(0.25f);
+        Near(Vector2.One, rig.Scale); // waits before it shrinks
+        rig.Host.Seconds(0.3f);
+        Near(Vector2.Zero, rig.Scale);
+    }
 }
