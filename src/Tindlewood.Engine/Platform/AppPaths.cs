@@ -18,14 +18,16 @@ public static class AppPaths
 
     /// <summary>
     /// The private, persistent data folder of the current runtime (its platform's folder; outside a runtime, the
-    /// process's); created on first use. Setting it sets the process's folder (the host's --data-dir).
+    /// process's); created on first use when it can be. Setting it sets the process's folder (the host's --data-dir).
     /// </summary>
     public static string PersistentDataPath
     {
         get
         {
             var dir = Runtime.HasCurrent ? Runtime.Current.Platform.PersistentDataPath : ProcessDataPath;
-            Directory.CreateDirectory(dir);
+            // a folder that cannot be made is reported by the writer that needs it, not here
+            try { Directory.CreateDirectory(dir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return dir;
         }
         set => _data = value;

@@ -8,6 +8,9 @@ namespace Tindlewood.Content;
 /// The content database: one open connection to the private copy of "mdBookDetails.db" and one method
 /// per query the scenes run. The first service ever created copies the packaged database into the private
 /// data folder; later ones (and app updates) use that copy as it is, with any quiz edits in it.
+/// A private copy that cannot be read as the content database (not a database, damaged, a table or a column
+/// missing) is kept aside under a new name and copied again from the package; when the data folder cannot be
+/// written at all, the packaged database is read directly and only <see cref="UpdateQuiz"/> fails.
 /// Callers create a new service for each use; it runs on the main thread only.
 /// </summary>
 public class DataService : IDisposable
@@ -17,27 +20,79 @@ public class DataService : IDisposable
     /// <summary>Full path of the private copy this service works on.</summary>
     public string DatabasePath { get; }
 
+    /// <summary>No private copy could be made: the packaged database is read directly and cannot be changed.</summary>
+    public bool ReadOnly { get; }
+
+    /// <summary>The tables and columns the queries read, from the records they fill.</summary>
+    private static readonly (string table, string[] columns)[] Schema =
+    {
+        ("TB_Insects", Columns<TB_Insects>()),
+        ("TB_Lifecycle", Columns<TB_Lifecycle>()),
+        ("TB_Quiz", Columns<TB_Quiz>()),
+        ("TB_Books", Columns<TB_Slides>()),
+        ("TB_Videos", Columns<TB_Videos>()),
+    };
+
+    private static string[] Columns<T>() => typeof(T).GetProperties().Select(p => p.Name).ToArray();
+
+    /// <summary>The run has said once that its data folder cannot be written.</summary>
+    private sealed class Notes
+    {
+        public bool ToldReadOnly;
+    }
+
     public DataService(string DatabaseName)
     {
-        DatabasePath = AppPaths.PersistentDataPath + "/" + DatabaseName;
+        var folder = AppPaths.PersistentDataPath;
+        DatabasePath = folder + "/" + DatabaseName;
+        var packaged = Path.Combine(AppPaths.PackagePath, DatabaseName);
 
-        if (!PrivateCopyExists(DatabasePath))
+        SqliteConnection? open = null;
+        try
         {
-            Log.Info("Database not in Persistent path");
-            CopyPackagedDatabase(DatabaseName, DatabasePath);
-            Log.Info("Database written");
+            if (!PrivateCopyExists(DatabasePath))
+            {
+                Log.Info("Database not in Persistent path");
+                WritePrivateCopy(ReadPackagedDatabase(packaged), DatabasePath);
+                Log.Info("Database written");
+            }
+            open = Open(DatabasePath, readOnly: false);
+            var problem = Problem(open);
+            if (problem != null)
+            {
+                open.Dispose();
+                open = null;
+                var aside = SetAside(DatabasePath);
+                WritePrivateCopy(ReadPackagedDatabase(packaged), DatabasePath);
+                Log.Error($"Database could not be read ({problem}); kept aside as {Path.GetFileName(aside)} and copied again from the package");
+                open = Open(DatabasePath, readOnly: false);
+            }
         }
-
-        // Read-write, created if missing. Microsoft.Data.Sqlite stores dates as ISO text, never as ticks.
-        // Pooling is off so that a disposed or collected service really lets go of the file.
-        var builder = new SqliteConnectionStringBuilder
+        catch (PackageUnreadable e)
         {
-            DataSource = DatabasePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        };
-        connection = new SqliteConnection(builder.ToString());
-        connection.Open();
+            open?.Dispose();
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException!).Throw();
+            throw;
+        }
+        catch (CannotWrite e)
+        {
+            open?.Dispose();
+            open = Open(packaged, readOnly: true);
+            var problem = Problem(open);
+            if (problem != null)
+            {
+                open.Dispose();
+                throw new InvalidDataException("The packaged database cannot be read: " + problem);
+            }
+            ReadOnly = true;
+            var notes = Runtime.HasCurrent ? Runtime.Current.State<Notes>() : new Notes();
+            if (!notes.ToldReadOnly)
+            {
+                notes.ToldReadOnly = true;
+                Log.Error($"Database folder cannot be written ({e.Message}); reading the packaged database, quiz changes cannot be saved");
+            }
+        }
+        connection = open;
     }
 
     public List<TB_Slides> GetBookSlides(int intbookID) =>
@@ -78,6 +133,8 @@ public class DataService : IDisposable
         ArgumentNullException.ThrowIfNull(strSet);
         if (strSet.Length != QuizEditColumns.Length)
             throw new ArgumentException($"Expected {QuizEditColumns.Length} values, got {strSet.Length}.", nameof(strSet));
+        if (ReadOnly)
+            throw new InvalidOperationException("The quiz cannot be saved: the data folder cannot be written, so the packaged database is read as it is.");
 
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE tb_quiz SET " +
@@ -104,26 +161,90 @@ public class DataService : IDisposable
         return info.Exists && info.Length > 0;
     }
 
-    /// <summary>
-    /// Copies the packaged database byte for byte. The bytes go to a temporary file beside the target,
-    /// which is flushed and then moved into place, so the private copy is either whole or absent.
-    /// When the packaged copy cannot be read, nothing is written and the error reaches the caller.
-    /// </summary>
-    private static void CopyPackagedDatabase(string databaseName, string target)
+    // Read-write, created if missing (read-only for the packaged file). Microsoft.Data.Sqlite stores dates as ISO
+    // text, never as ticks. Pooling is off so that a disposed or collected service really lets go of the file.
+    private static SqliteConnection Open(string path, bool readOnly)
     {
-        var packaged = Path.Combine(AppPaths.PackagePath, databaseName);
-        byte[] bytes;
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        };
+        var c = new SqliteConnection(builder.ToString());
+        c.Open();
+        return c;
+    }
+
+    /// <summary>Why the file behind the connection is not the content database, or null when it is.</summary>
+    private static string? Problem(SqliteConnection c)
+    {
         try
         {
-            bytes = File.ReadAllBytes(packaged);
+            using (var check = c.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check";
+                var answer = check.ExecuteScalar() as string;
+                if (answer != "ok") return "damaged: " + answer;
+            }
+            foreach (var (table, columns) in Schema)
+            {
+                using var probe = c.CreateCommand();
+                probe.CommandText = "SELECT " + string.Join(", ", columns) + " FROM " + table + " LIMIT 0";
+                probe.ExecuteNonQuery();
+            }
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Moves an unreadable private copy (and any journal of it) aside under a new name; returns that name.</summary>
+    private static string SetAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = path + ".unreadable-" + stamp;
+        for (var n = 2; File.Exists(aside); n++) aside = path + ".unreadable-" + stamp + "-" + n;
+        try
+        {
+            File.Move(path, aside);
+            foreach (var suffix in new[] { "-journal", "-wal", "-shm" })
+                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CannotWrite(e);
+        }
+        return aside;
+    }
+
+    /// <summary>
+    /// The bytes of the packaged database. When it cannot be read, the error reaches the caller and nothing is
+    /// written.
+    /// </summary>
+    private static byte[] ReadPackagedDatabase(string packaged)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(packaged);
             if (bytes.Length == 0) throw new InvalidDataException("The packaged database is empty: " + packaged);
+            return bytes;
         }
         catch (Exception e)
         {
             Log.Error("Database could not be read from the package: " + packaged + " (" + e.Message + ")");
-            throw;
+            throw new PackageUnreadable(e);
         }
+    }
 
+    /// <summary>
+    /// Writes the private copy byte for byte: to a temporary file beside the target, flushed and then moved into
+    /// place, so the private copy is either whole or absent.
+    /// </summary>
+    private static void WritePrivateCopy(byte[] bytes, string target)
+    {
         var temp = target + ".part-" + Guid.NewGuid().ToString("N");
         try
         {
@@ -134,9 +255,20 @@ public class DataService : IDisposable
             }
             File.Move(temp, target, overwrite: true);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CannotWrite(e);
+        }
         finally
         {
-            if (File.Exists(temp)) File.Delete(temp);
+            try { if (File.Exists(temp)) File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
+
+    /// <summary>The data folder refused a write.</summary>
+    private sealed class CannotWrite(Exception inner) : Exception(inner.Message, inner);
+
+    /// <summary>The packaged database could not be read; it reaches the caller as the original error.</summary>
+    private sealed class PackageUnreadable(Exception inner) : Exception(inner.Message, inner);
 }

@@ -86,6 +86,93 @@ public sealed class DataServiceTests : IDisposable
         }
     }
 
+    /// <summary>Damages a whole private copy the way a crash, a full disk or a wrong hand can.</summary>
+    private void Damage(string how)
+    {
+        switch (how)
+        {
+            case "garbage":
+                File.WriteAllText(PrivateCopy, "this is not a database at all, only words typed into a file");
+                break;
+            case "truncated":
+                File.WriteAllBytes(PrivateCopy, File.ReadAllBytes(ContentFiles.PackagedDatabase)[..8192]);
+                break;
+            case "tables dropped":
+                File.Copy(ContentFiles.PackagedDatabase, PrivateCopy);
+                using (var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = PrivateCopy, Pooling = false }.ToString()))
+                {
+                    c.Open();
+                    using var drop = c.CreateCommand();
+                    drop.CommandText = "DROP TABLE TB_Insects; DROP TABLE TB_Videos;";
+                    drop.ExecuteNonQuery();
+                }
+                break;
+            case "column missing":
+                File.Copy(ContentFiles.PackagedDatabase, PrivateCopy);
+                using (var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = PrivateCopy, Pooling = false }.ToString()))
+                {
+                    c.Open();
+                    using var drop = c.CreateCommand();
+                    drop.CommandText = "ALTER TABLE TB_Quiz DROP COLUMN Wr3Image;";
+                    drop.ExecuteNonQuery();
+                }
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    [InlineData("tables dropped")]
+    [InlineData("column missing")]
+    public void A_damaged_private_copy_is_kept_aside_and_replaced_by_the_packaged_one(string how)
+    {
+        Damage(how);
+        var damaged = File.ReadAllBytes(PrivateCopy);
+
+        using (var service = new DataService(Db))
+        {
+            Assert.NotEmpty(service.GetInsectsForAnagram());
+            Assert.NotEmpty(service.GetQuizzes());
+            Assert.NotEmpty(service.GetVideos());
+            Assert.False(service.ReadOnly);
+        }
+        Assert.Equal(File.ReadAllBytes(ContentFiles.PackagedDatabase), File.ReadAllBytes(PrivateCopy));
+        var aside = Assert.Single(Directory.GetFiles(_data, Db + ".unreadable-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside)); // a grown-up's quiz edits may still be in it
+        var line = Assert.Single(DatabaseLines());
+        Assert.Contains(Path.GetFileName(aside), line);
+        Assert.DoesNotContain(_host.LogLines, l => l.Contains("   at ", StringComparison.Ordinal));
+
+        // the mended copy is used as it is from then on
+        using (var again = new DataService(Db)) Assert.NotEmpty(again.GetInsectsForMemory());
+        Assert.Single(DatabaseLines());
+        Assert.Single(Directory.GetFiles(_data, Db + ".unreadable-*"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_reads_the_packaged_database_and_only_the_quiz_save_fails()
+    {
+        // a folder that can never be made: its parent is a file
+        var blocker = Path.Combine(_data, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        _platform.PersistentDataPath = Path.Combine(blocker, "Tindlewood");
+
+        using (var first = new DataService(Db))
+        {
+            Assert.True(first.ReadOnly);
+            Assert.NotEmpty(first.GetInsectsForAnagram());
+            Assert.NotEmpty(first.GetBookSlides(12));
+            var quiz = first.GetQuizzes()[0];
+            Assert.Throws<InvalidOperationException>(() => first.UpdateQuiz(Enumerable.Repeat("x", 12).ToArray(), quiz.id));
+            Assert.Equal(quiz.QA, first.GetQuizzes()[0].QA);
+        }
+        using (var second = new DataService(Db)) Assert.NotEmpty(second.GetInsectsForMemory());
+
+        // said once in the log
+        Assert.Single(_host.LogLines, l => l.Contains("cannot be written", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Queries_return_the_rows_in_the_order_the_games_rely_on()
     {

@@ -95,6 +95,26 @@ public sealed class SavedProgressTests : IDisposable
         Assert.Equal(5, _data.intAnagramGameProgress);
     }
 
+    [Fact]
+    public void A_temporary_file_left_by_a_save_that_was_cut_short_is_ignored_and_gone_after_the_next_save()
+    {
+        _data.intAnagramGameProgress = 2;
+        _data.Save();
+        var tmp = HelperData.FilePath + ".tmp";
+        File.WriteAllBytes(tmp, NrbfProgressFile.Write(new SavedProgress(false, 9, 9, false, 9))[..20]);
+        _data.intAnagramGameProgress = 0;
+        _data.Load();
+        Assert.Equal(2, _data.intAnagramGameProgress);
+        Assert.True(File.Exists(tmp)); // loading leaves files alone
+
+        _data.intAnagramGameProgress = 3;
+        _data.Save();
+        Assert.False(File.Exists(tmp));
+        Assert.Equal(new[] { HelperData.FileName }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+        _data.Load();
+        Assert.Equal(3, _data.intAnagramGameProgress);
+    }
+
     private static int IndexOf(byte[] hay, byte[] needle)
     {
         for (var i = 0; i + needle.Length <= hay.Length; i++)

@@ -74,9 +74,9 @@ internal sealed class AnagramScene : IDisposable
     }
 
     /// <summary>Opens the scene (again) on a fresh host and lets the first frame run.</summary>
-    public AnagramScene Open(int seed = 1)
+    public AnagramScene Open(int seed = 1, HeadlessPlatform? platform = null)
     {
-        Host = new HeadlessHost(seed, Platform());
+        Host = new HeadlessHost(seed, platform ?? Platform());
         Host.Register("AnagramScene", AnagramSceneBuilder.Build).Load("AnagramScene");
         SoundRequests.Clear();
         Events.Clear();

@@ -275,6 +275,25 @@ public sealed class AnagramGameTests
         Assert.Empty(s.Tiles);
     }
 
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("unwritable")]
+    public void The_start_box_deals_a_word_over_a_damaged_or_unwritable_data_folder(string how)
+    {
+        using var s = new AnagramScene();
+        var platform = s.Platform();
+        if (how == "damaged") File.WriteAllText(Path.Combine(s.Dir, "mdBookDetails.db"), "no database here");
+        else
+        {
+            File.WriteAllText(Path.Combine(s.Dir, "blocker"), "");
+            platform.PersistentDataPath = Path.Combine(s.Dir, "blocker", "data");
+        }
+        s.Open(platform: platform);
+        s.StartAndSettle();
+        Assert.NotEmpty(s.Hints);
+        Assert.DoesNotContain(s.Host.LogLines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_start_box_pressed_twice_starts_the_game_once()
     {
