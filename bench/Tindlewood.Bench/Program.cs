@@ -6,5 +6,6 @@ if (which is "all" or "animation") AnimationBench.Run();
 if (which is "all" or "meadow") MeadowBench.Run();
 if (which is "all" or "resources") ResourceBench.Run();
 if (which is "all" or "daynight") DayNightBench.Run();
+if (which is "all" or "books") BooksBench.Run();
 if (which is "all" or "scenes") SceneLoadBench.Run("SplashScene", "EntryScene", "TestScene");
 if (which is "all" or "puzzles") PuzzleBench.Run();
