@@ -37,7 +37,7 @@ public static class CaptionBubble
         go.Transform.LocalScale = Vector3.Zero;
 
         // the text sits in the bubble's body, above its tail
-        var text = Ui.Text(go.Transform, "Caption", "", new Vector2(size.X * 0.025f, size.Y * 0.06f), new Vector2(size.X * 0.84f, size.Y * 0.66f), fontSize, Color.FromBytes(51, 24, 25));
+        var text = Ui.Text(go.Transform, "Caption", "", new Vector2(size.X * 0.025f, size.Y * 0.035f), new Vector2(size.X * 0.84f, size.Y * 0.68f), fontSize, Color.FromBytes(51, 24, 25));
         text.AutoSize = true;
         text.MinFontSize = fontSize * 0.6f;
         text.LineSpacing = 1.1f;
