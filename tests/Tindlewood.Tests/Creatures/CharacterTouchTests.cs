@@ -159,9 +159,20 @@ public class CharacterTouchTests
         var eye = bug!.GOGraphics!.Transform.Find("EyeR")!.GameObject.GetComponent<SpriteRenderer>()!;
         rig.Host.Frames(20);
         Assert.Equal("EyeSleep", eye.Sprite!.Name);
-        rig.Host.Seconds(2.2f);
+
+        // touched while random faces are still locked after its first face: only the wake-up can open its eyes
+        var face = bug.GetComponent<FaceController>()!;
+        Assert.True(face.boolDisableClicks);
+        var calls = new List<string>();
+        bug.setExpression!.Add(e => calls.Add(e.ToString()));
         rig.Host.TapWorld(CreatureRig.Grip(bug));
         rig.Host.Frames(2);
-        Assert.NotEqual("EyeSleep", eye.Sprite!.Name);
+        Assert.Equal(new[] { "Awake" }, calls);
+        Assert.Equal("EyeAwake", eye.Sprite!.Name);
+
+        // woken once since the last change of day and night: a later touch does not wake it again
+        rig.Host.Seconds(2.2f);
+        rig.Host.TapWorld(CreatureRig.Grip(bug));
+        Assert.Equal(new[] { "Awake" }, calls);
     }
 }
