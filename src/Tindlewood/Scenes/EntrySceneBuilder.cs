@@ -91,8 +91,9 @@ public static class EntrySceneBuilder
         parents.OnClick.Add(controller.btnClickedParentPanel);
         parents.GameObject.SetActive(false); // shown by the controller on its first frame
 
-        // the promoted app, behind the same gate: its icon in the other top corner
-        var promo = Ui.Button(canvas.Transform, "PromoAppButton", "UI/Menu/PromoApp", new Vector2(-Camera.DesignWidth / 2 + 110, Camera.DesignHeight / 2 - 110), new Vector2(130, 130));
+        // the promoted app, behind the same gate: its icon beside the parents button, with the other grown-up things
+        // and away from the corner where every other scene has its back button
+        var promo = Ui.Button(canvas.Transform, "PromoAppButton", "UI/Menu/PromoApp", new Vector2(Camera.DesignWidth / 2 - 260, Camera.DesignHeight / 2 - 110), new Vector2(130, 130));
         promo.GetComponent<UIImage>()!.PreserveAspect = true;
         promo.OnClick.Add(controller.btnClickedPromoApp);
 
