@@ -304,6 +304,24 @@ public class DayNightTests
     }
 
     [Fact]
+    public void The_cloud_moves_along_when_the_view_pans_but_not_while_it_is_held()
+    {
+        var rig = new DayNightRig(Saturday);
+        rig.Host.Seconds(1f);
+        var cam = rig.Core.Camera.Transform;
+        var x0 = rig.Cloud.Transform.Position.X;
+        cam.Position += new Vector3(12f, 0f, 0f);
+        rig.Host.Frames(3);
+        Assert.Equal(x0 + 12f, rig.Cloud.Transform.Position.X, 2);
+
+        rig.Cloud.PointerDown();
+        cam.Position += new Vector3(5f, 0f, 0f);
+        rig.Host.Frames(3);
+        Assert.Equal(x0 + 12f, rig.Cloud.Transform.Position.X, 1);
+        rig.Cloud.PointerUp();
+    }
+
+    [Fact]
     public void Letting_go_of_the_cloud_away_from_the_hill_still_tells_the_ants_it_stopped()
     {
         var rig = new DayNightRig(Saturday);
@@ -329,6 +347,8 @@ public class DayNightInTheWorldTests
         Assert.All(scenery, s => Assert.NotNull(s.renderer.GetComponent<NightDayController>()));
         Assert.Equal(WorldMap.Sections[1].Name, host.Find("FoodBasket")!.Transform.Parent!.Name);
         Assert.NotNull(host.Find("RainCloud"));
+        var antArea = world.Transform.FindDeep(RainCloud.AntAreaName)!; // its section is off until the camera comes near
+        Assert.True(WorldMap.Sections[2].Contains(antArea.Position.X));
 
         var sun = host.FindComponent<SunMoonController>()!;
         host.Tap(host.ToScreen(new Vector2(sun.SunMoonContainer!.Transform.Position.X, sun.SunMoonContainer.Transform.Position.Y)));

@@ -234,6 +234,9 @@ public static class DayNightBuilder
         sound.Loop = true;
         sound.Volume = 0.5f;
 
+        var follow = root.AddComponent<StayInView>();
+        follow.rb = rb;
+        follow.cloud = cloud;
         var wet = root.AddComponent<RainOnCreatures>();
         wet.cloud = cloud;
         wet.fltHalfWidth = width * 0.45f;

@@ -14,6 +14,18 @@ namespace Tindlewood.World;
 /// </summary>
 public static class DayNightWorld
 {
+    /// <summary>The sky over the ant colony, where a held cloud rains on the ant hill.</summary>
+    public static BoxCollider2D AntArea(WorldSection section)
+    {
+        var bottom = section.GroundTop + 1.2f;
+        var go = new GameObject(RainCloud.AntAreaName, section.Transform) { LayerName = "Ignore Raycast" };
+        go.Transform.Position = new Vector3(section.CenterX, (bottom + WorldMap.Top) / 2f, 0f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(section.Map.Width - 6f, WorldMap.Top - bottom);
+        box.IsTrigger = true;
+        return box;
+    }
+
     public static void Attach(SceneKit.Core core, GameObject world, IReadOnlyList<WorldSection> sections, MainSceneAnimations animations)
     {
         DayNightBuilder.Sun(core);
@@ -48,6 +60,10 @@ public static class DayNightWorld
         var stars = DayNightBuilder.Stars(core.Camera.Transform, Vector2.Zero);
         stars.Transform.LocalPosition = Vector3.Zero;
         stars.SortingOrder = 90;
+
+        // the rain over the ant hill is told to the ants: the ant colony's own rain area, else one over its section
+        var antColony = sections.FirstOrDefault(x => x.Index == 2);
+        if (antColony != null && antColony.Transform.FindDeep(RainCloud.AntAreaName) == null) AntArea(antColony);
 
         // the cloud belongs to the whole world, so it can be carried from section to section
         DayNightBuilder.Cloud(world.Transform, meadow.At(-1.6f, 6.5f), animations,
