@@ -334,7 +334,14 @@ public static class DeepSpaceSection
         box.Size = new Vector2(rocketWidth * 0.7f, rocketHeight * 0.92f);
         box.IsTrigger = true;
         var exhaust = ParticlePresets.Smoke(rocket.Transform, new Vector3(0f, -rocketHeight / 2f, 0f));
+        // a flame pointing down that stays behind in the sky as the rocket climbs
+        exhaust.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         exhaust.StartColor = new ColorRange(Color.FromHex("#ffd54a"), Color.FromHex("#ff9e3d"));
+        exhaust.RateOverTime = 48f;
+        exhaust.StartSpeed = new FloatRange(2.5f, 4f);
+        exhaust.StartLifetime = new FloatRange(0.5f, 0.9f);
+        exhaust.StartSize = new FloatRange(0.3f, 0.55f);
+        exhaust.SimulationSpace = ParticleSpace.World;
         exhaust.SortingLayerName = SortingLayer;
         exhaust.SortingOrder = 303;
         var smoke = ParticlePresets.Smoke(station.Transform, new Vector3(0f, top - centre.Y + 0.2f, 0f));
