@@ -18,6 +18,9 @@ public sealed class DesktopGame : Game
     private bool _touchDown;
     private int _frame;
     private bool _firstFrameLogged;
+    private long _shownSignature;
+    private int _framesSinceDraw;
+    private bool _redraw = true;
     private readonly List<(int frame, Action<InputState> act)> _script = new();
 
     public DesktopGame(Options options)
@@ -30,9 +33,14 @@ public sealed class DesktopGame : Game
             IsFullScreen = options.FullScreen,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // pictures are rasterised antialiased at the size they are drawn, so their edges are smooth already:
+            // multisampling would only multiply the pixels filled, and nothing is drawn with depth
+            PreferMultiSampling = false,
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
-        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = 4;
         Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => _redraw = true;
+        Activated += (_, _) => _redraw = true;
         Window.Title = "Tindlewood";
         IsMouseVisible = true;
         IsFixedTimeStep = true;
@@ -110,7 +118,22 @@ public sealed class DesktopGame : Game
         _runtime.Tick(1f / 60f);
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
+        _renderer.Prepare(_runtime);
+        // a frame that looks like the one on the screen is not drawn again (a still screen costs next to nothing);
+        // the screen is still redrawn twice a second in case the window system lost its content
+        var signature = _renderer.Signature();
+        if (!_redraw && signature == _shownSignature && ++_framesSinceDraw < 30 && !FrameWanted()) SuppressDraw();
+        else
+        {
+            _shownSignature = signature;
+            _framesSinceDraw = 0;
+            _redraw = false;
+        }
     }
+
+    /// <summary>A screenshot or the last frame of a scripted run is due: that frame is always drawn.</summary>
+    private bool FrameWanted() =>
+        (_options.Frames > 0 && _frame >= _options.Frames) || _options.Shots.Any(s => s.frame <= _frame);
 
     private void ReadInput()
     {

@@ -14,6 +14,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<(int id, int w), Entry> _entries = new();
     private readonly Dictionary<(int id, int mask, int w, System.Numerics.Vector4 imageRect, System.Numerics.Vector4 maskRect), Entry> _masked = new();
     private readonly Dictionary<int, int> _widest = new();
+    private readonly HashSet<Texture2D> _opaque = new();
     private int _frame;
 
     private sealed class Entry
@@ -39,9 +40,8 @@ public sealed class TextureCache : IDisposable
         if (!_entries.TryGetValue(key, out var e))
         {
             var h = image.IsVector ? image.HeightFor(w) : image.Height;
-            var pixels = image.Rasterize(w, h);
             var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
-            tex.SetData(pixels);
+            Upload(tex, image.Rasterize(w, h));
             e = new Entry { Texture = tex, Version = image.Version };
             _entries[key] = e;
         }
@@ -50,17 +50,38 @@ public sealed class TextureCache : IDisposable
             // a changing bitmap (a video frame, a redrawn atlas) is uploaded into the same texture
             var tex = e.Texture;
             if (tex.Width == image.Width && tex.Height == image.Height)
-                tex.SetData(image.Rasterize(tex.Width, tex.Height));
+                Upload(tex, image.Rasterize(tex.Width, tex.Height));
             else
             {
-                tex.Dispose();
+                Free(tex);
                 e.Texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-                e.Texture.SetData(image.Rasterize(image.Width, image.Height));
+                Upload(e.Texture, image.Rasterize(image.Width, image.Height));
             }
             e.Version = image.Version;
         }
         e.LastUsed = _frame;
         return e.Texture;
+    }
+
+    /// <summary>True for a texture without transparent pixels (drawn with blending off when its colour is opaque).</summary>
+    public bool IsOpaque(Texture2D tex) => _opaque.Contains(tex);
+
+    private void Upload(Texture2D tex, byte[] pixels)
+    {
+        tex.SetData(pixels, 0, Math.Min(pixels.Length, tex.Width * tex.Height * 4));
+        // nearly opaque edge pixels (a backdrop's antialiased border) count as opaque: at most 3% of what lies
+        // beneath would have shown through them
+        var opaque = true;
+        for (var i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] < 248) { opaque = false; break; }
+        if (opaque) _opaque.Add(tex);
+        else _opaque.Remove(tex);
+    }
+
+    private void Free(Texture2D tex)
+    {
+        _opaque.Remove(tex);
+        tex.Dispose();
     }
 
     /// <summary>
@@ -143,7 +164,7 @@ public sealed class TextureCache : IDisposable
         foreach (var (k, e) in entries.ToArray())
         {
             if (_frame - e.LastUsed < 600) continue;
-            e.Texture.Dispose();
+            Free(e.Texture);
             entries.Remove(k);
         }
     }
@@ -152,6 +173,7 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var e in _entries.Values) e.Texture.Dispose();
         foreach (var e in _masked.Values) e.Texture.Dispose();
+        _opaque.Clear();
         _entries.Clear();
         _masked.Clear();
     }
