@@ -11,5 +11,6 @@ if (which is "all" or "books") BooksBench.Run();
 if (which is "all" or "scenes") SceneLoadBench.Run("SplashScene", "EntryScene", "TestScene");
 if (which is "all" or "puzzles") PuzzleBench.Run();
 if (which is "overdraw") OverdrawBench.Run(args[1..]);
+if (which is "soak") SoakBench.Run(args[1..]);
 // the game in its window, from an installed folder (--game DIR, repeatable: runs are interleaved)
 if (which is "window" or "rest" or "fps" or "startup" or "switch" or "size") WindowBench.Run(which, args[1..]);

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
 
 namespace Tindlewood.Desktop;
 
@@ -22,6 +23,7 @@ public sealed class DesktopGame : Game
     private int _framesSinceDraw;
     private bool _redraw = true;
     private readonly List<(int frame, Action<InputState> act)> _script = new();
+    private Soak? _soak;
 
     public DesktopGame(Options options)
     {
@@ -56,7 +58,7 @@ public sealed class DesktopGame : Game
     {
         base.Initialize();
         var audio = new DesktopAudio();
-        _runtime = new Runtime(new DesktopPlatform(audio), seed: _options.Seed ?? Environment.TickCount);
+        _runtime = new Runtime(new DesktopPlatform(audio, sandboxed: _options.Monkey != null), seed: _options.Monkey ?? _options.Seed ?? Environment.TickCount);
         _renderer = new FrameRenderer(GraphicsDevice);
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) _runtime.Input.Type(e.Character.ToString()); };
         var start = Setup?.Invoke(_runtime) ?? throw new InvalidOperationException("no game set up");
@@ -68,7 +70,16 @@ public sealed class DesktopGame : Game
             Exit();
             return;
         }
-        _runtime.LoadSceneNow(scene);
+        if (_options.Monkey is { } seed)
+        {
+            var o = Tindlewood.GameSoak.Options(_runtime, seed, _options.MonkeyEvents);
+            _soak = new Soak(_runtime, _options.Scene != null ? new SoakOptions
+            {
+                Seed = seed, Scenes = new[] { scene }, EventsPerScene = o.EventsPerScene, ExpectedErrors = o.ExpectedErrors,
+            } : o);
+            Log.Info($"Soak: seed {seed}, {_options.MonkeyEvents} events from each of {(_options.Scene != null ? scene : "every scene")}");
+        }
+        else _runtime.LoadSceneNow(scene);
         if (_options.CameraX is { } x && _runtime.MainCamera != null)
         {
             // a scripted look at another part of a wide scene: the camera starts there
@@ -115,7 +126,17 @@ public sealed class DesktopGame : Game
         ReadInput();
         foreach (var (f, act) in _script)
             if (f == _frame) act(_runtime.Input);
-        _runtime.Tick(1f / 60f);
+        _soak?.BeforeFrame();
+        try
+        {
+            _runtime.Tick(1f / 60f);
+        }
+        catch (Exception ex) when (_soak != null)
+        {
+            _soak.FrameFailed(ex);
+        }
+        _soak?.AfterFrame();
+        if (_soak is { Done: true } || (_soak != null && _options.Frames > 0 && _frame >= _options.Frames)) EndSoak();
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
         _renderer.Prepare(_runtime);
@@ -134,6 +155,17 @@ public sealed class DesktopGame : Game
     /// <summary>A screenshot or the last frame of a scripted run is due: that frame is always drawn.</summary>
     private bool FrameWanted() =>
         (_options.Frames > 0 && _frame >= _options.Frames) || _options.Shots.Any(s => s.frame <= _frame);
+
+    private void EndSoak()
+    {
+        var soak = _soak!;
+        _soak = null;
+        foreach (var line in soak.Report().TrimEnd().Split('\n')) Log.Info(line);
+        foreach (var f in soak.Findings) Log.Info(f.Detail);
+        soak.Dispose();
+        ExitCode = soak.Findings.Count == 0 ? 0 : 1;
+        Exit();
+    }
 
     private void ReadInput()
     {
@@ -157,7 +189,7 @@ public sealed class DesktopGame : Game
         var inWindow = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Window.ClientBounds.Width && mouse.Y < Window.ClientBounds.Height;
         var pos = _renderer.ToDesign(mouse.X, mouse.Y);
         var down = mouse.LeftButton == ButtonState.Pressed;
-        if (IsActive && _options.Taps.Count == 0 && _options.Drags.Count == 0)
+        if (IsActive && _options.Taps.Count == 0 && _options.Drags.Count == 0 && _options.Monkey == null)
         {
             if (down && !_mouseDown && inWindow) { input.PointerDown(pos); _mouseDown = true; }
             else if (down && _mouseDown) input.PointerMove(pos);

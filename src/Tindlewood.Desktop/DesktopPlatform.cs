@@ -7,10 +7,16 @@ public sealed class DesktopPlatform : IPlatform
 {
     private readonly DesktopAudioStreams _streams;
 
-    public DesktopPlatform(DesktopAudio audio)
+    /// <param name="sandboxed">Opens no links and leaves the system clipboard alone (a random-input soak).</param>
+    public DesktopPlatform(DesktopAudio audio, bool sandboxed = false)
     {
         Audio = audio;
         _streams = new DesktopAudioStreams(audio);
+        if (sandboxed)
+        {
+            UrlOpener = new RecordingUrlOpener();
+            Clipboard = new RecordingClipboard();
+        }
     }
 
     public DesktopAudio Audio { get; }

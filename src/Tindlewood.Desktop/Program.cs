@@ -37,6 +37,8 @@ if (options.LogFile != null)
     Log.AddSink(line => logFile.WriteLine(line));
 }
 if (options.DataDir != null) AppPaths.PersistentDataPath = Path.GetFullPath(options.DataDir);
+// a soak never touches the child's own progress
+else if (options.Monkey != null) AppPaths.PersistentDataPath = Directory.CreateTempSubdirectory("tindlewood-soak-").FullName;
 
 // parse the first scenes' pictures and the sound table while the window opens
 _ = Resources.Preload(

@@ -108,6 +108,9 @@ public sealed class Runtime
     /// <summary>Set when the game asks to quit; the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Takes back a quit the host has not acted on (a random-input soak stays in the game).</summary>
+    public void CancelQuit() => QuitRequested = false;
+
     public void Quit()
     {
         QuitRequested = true;

@@ -10,6 +10,7 @@ public static class Log
     private static readonly List<string> Kept = new();
     private static readonly List<Action<string>> Sinks = new();
     [ThreadStatic] private static List<string>? _captured;
+    [ThreadStatic] private static Action<string>? _errorWatch;
 
     /// <summary>Starts keeping the lines written on this thread (a test's own log, untouched by parallel tests).</summary>
     public static List<string> CaptureThisThread() => _captured = new List<string>();
@@ -22,7 +23,14 @@ public static class Log
 
     public static void Info(string line) => Write(line);
 
-    public static void Error(string line) => Write(line);
+    public static void Error(string line)
+    {
+        _errorWatch?.Invoke(line);
+        Write(line);
+    }
+
+    /// <summary>Calls <paramref name="watch"/> with every error line written on this thread from now on (null stops it).</summary>
+    public static void WatchErrorsThisThread(Action<string>? watch) => _errorWatch = watch;
 
     public static void AddSink(Action<string> sink)
     {

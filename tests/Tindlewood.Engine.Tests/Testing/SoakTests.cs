@@ -1,0 +1,96 @@
+using System.Numerics;
+using Tindlewood.Engine.Testing;
+
+namespace Tindlewood.Engine.Tests.Testing;
+
+/// <summary>The soak finds each kind of fault in a small scene made to have it, and nothing in a sound one.</summary>
+public class SoakTests
+{
+    /// <summary>A scene with one big button over the whole screen; what a click does is the scene's fault (or none).</summary>
+    private static void ButtonScene(Action<GameObject> onClick)
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        var canvas = Canvas.Create();
+        var go = new GameObject("Button", canvas.Transform);
+        go.AddComponent<RectTransform>().Size = new Vector2(1920, 1080);
+        go.AddComponent<UIImage>();
+        var source = go.AddComponent<AudioSource>();
+        var clip = new AudioClip("click", new short[4410], 1, 44100);
+        var b = go.AddComponent<UIButton>();
+        b.OnClick.Add(() => { source.PlayOneShot(clip); onClick(go); });
+    }
+
+    private static Soak Run(string scene, Action<GameObject> onClick, long events = 600, int seed = 3)
+    {
+        var rt = new Runtime(seed: seed);
+        rt.RegisterScene(scene, _ => ButtonScene(onClick));
+        rt.RegisterScene("Silent", _ => new GameObject("cam").AddComponent<Camera>());
+        var soak = new Soak(rt, new SoakOptions { Seed = seed, Scenes = new[] { scene }, EventsPerScene = events, StuckAfterEvents = 200, ExpectedErrors = new[] { "by design" } });
+        while (!soak.Done)
+        {
+            soak.BeforeFrame();
+            try { rt.Tick(1f / 60f); }
+            catch (Exception ex) { soak.FrameFailed(ex); }
+            soak.AfterFrame();
+        }
+        soak.Dispose();
+        return soak;
+    }
+
+    public static TheoryData<string, SoakFindingKind?> Faults => new()
+    {
+        { "sound", null },
+        { "throws", SoakFindingKind.Exception },
+        { "logs", SoakFindingKind.ErrorLine },
+        { "leaks", SoakFindingKind.Growth },
+        { "silent", SoakFindingKind.Stuck },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_fault_is_found_once_with_its_scene_and_seed(string fault, SoakFindingKind? expected)
+    {
+        Action<GameObject> onClick = fault switch
+        {
+            "throws" => _ => throw new InvalidOperationException("boom"),
+            "logs" => _ => { Log.Error("the honey pot is missing"); Log.Error("no service, by design"); },
+            "leaks" => go => { for (var i = 0; i < 3; i++) new GameObject("Crumb", go.Transform); },
+            "silent" => go => go.SetActive(false), // the only button goes away: nothing answers from then on
+            _ => _ => { },
+        };
+        var soak = Run(fault, onClick, events: 1500);
+
+        Assert.True(soak.Events >= 1500);
+        Assert.Equal(soak.Events, soak.EventsByScene[fault]);
+        if (expected == null)
+        {
+            Assert.Empty(soak.Findings);
+            return;
+        }
+        var f = Assert.Single(soak.Findings);
+        Assert.Equal(expected, f.Kind);
+        Assert.Equal(fault, f.Scene);
+        Assert.Equal(3, f.Seed);
+        Assert.True(f.Count >= 1);
+        if (expected == SoakFindingKind.Exception) Assert.Contains("boom", f.Detail);
+        if (expected == SoakFindingKind.ErrorLine) Assert.Contains("honey pot", f.Detail);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_input_and_another_seed_other_input()
+    {
+        static List<string> Presses(int seed)
+        {
+            var rt = new Runtime(seed: seed);
+            var at = new List<string>();
+            rt.RegisterScene("A", _ => ButtonScene(_ => at.Add($"{rt.FrameCount}:{rt.Input.PointerPosition}")));
+            rt.LoadSceneNow("A");
+            var m = new Monkey(seed);
+            for (var i = 0; i < 3000; i++) { m.Step(rt); rt.Tick(1f / 60f); }
+            return at;
+        }
+        Assert.Equal(Presses(5), Presses(5));
+        Assert.NotEqual(Presses(5), Presses(6));
+        Assert.True(Presses(5).Count > 20);
+    }
+}
