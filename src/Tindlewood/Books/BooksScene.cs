@@ -76,7 +76,17 @@ public static class BooksScene
         controller.OnBooksIn.Add(controller.MoveDone);
 
         AddArrows(books.Transform, view, CoverPosition.Y, 720);
+        AddDots(books.Transform, view, -500); // along the front of the shelf
         SceneKit.BackButton(canvas, controller.BtnClickBack);
+    }
+
+    /// <summary>A row of dots, one for each page.</summary>
+    public static PageDots AddDots(Transform parent, ScrollView view, float y)
+    {
+        var dots = Ui.Element(parent, "PageDots", new Vector2(0, y), new Vector2(800, 40)).AddComponent<PageDots>();
+        dots.sss = view;
+        dots.sprDot = Resources.LoadSprite("UI/Books/Dot");
+        return dots;
     }
 
     /// <summary>Previous and next buttons at either side of a paged view.</summary>

@@ -16,7 +16,7 @@ public static class SlidesScene
     public static readonly Vector2 PictureSize = new(680, 510);
     public static readonly Vector2 HeadingPosition = new(415, 232);
     public static readonly Vector2 TextPosition = new(415, -130);
-    public static readonly Vector2 TextSize = new(680, 540);
+    public static readonly Vector2 TextSize = new(690, 560);
     public static readonly Color Ink = Color.FromBytes(74, 52, 38);
 
     /// <summary>The closing page's words, its clip and how long each word lasts in it.</summary>
@@ -46,6 +46,7 @@ public static class SlidesScene
         view.OnPageChanged.Add(_ => controller.SlideChanged());
 
         BooksScene.AddArrows(container.Transform, view, BookPosition.Y, 880, 140);
+        BooksScene.AddDots(container.Transform, view, 440);
         SceneKit.BackButton(canvas, controller.BtnClickBack);
     }
 
@@ -86,15 +87,15 @@ public static class SlidesScene
         picture = Ui.Image(page.Transform, "Picture", "", PicturePosition, PictureSize);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        heading = Ui.Text(page.Transform, "Heading", "", HeadingPosition, new Vector2(700, 120), 70, Ink);
+        heading = Ui.Text(page.Transform, "Heading", "", HeadingPosition, new Vector2(700, 120), 84, Ink);
         heading.Font = "Fonts/Andika-Bold";
         heading.AutoSize = true;
         heading.MinFontSize = 48;
-        text = Ui.Text(page.Transform, "Description", "", TextPosition, TextSize, 64, Ink, TextAlign.TopLeft);
+        text = Ui.Text(page.Transform, "Description", "", TextPosition, TextSize, 72, Ink, TextAlign.TopLeft);
         text.Font = "Fonts/Andika-Bold";
         text.LineSpacing = 1.15f;
         text.AutoSize = true;
-        text.MinFontSize = 40;
+        text.MinFontSize = 48;
         return page;
     }
 
