@@ -186,6 +186,7 @@ public static class DayNightBuilder
         var bodySprite = body.AddComponent<SpriteRenderer>();
         bodySprite.Sprite = Resources.LoadSprite("World/DayNight/RainCloud");
         bodySprite.Size = new Vector2(width, width * 240f / 430f);
+        Tint(bodySprite, Color.White, new Color(0.74f, 0.78f, 0.93f)); // a night cloud is a soft blue-grey
         var eyes = new List<Animator>();
         foreach (var (name, x) in new[] { ("EyeL", -0.42f), ("EyeR", 0.42f) })
         {
