@@ -76,7 +76,11 @@ public sealed class GeneralPiece : Component
     /// <summary>True while the piece shows its cover (memory cards).</summary>
     public bool ShowsCover => gameTypePiece == Constants.GameTypes.Memory && SRPieceImage != null && sprite1 != null && SRPieceImage.Sprite == sprite1;
 
-    protected override void Start() => DragOff();
+    /// <summary>The drag starts switched off, unless the game already let the piece be dragged before its first frame.</summary>
+    protected override void Start()
+    {
+        if (!boolTouchEnabled || boolStationary) DragOff();
+    }
 
     // ------------------------------------------------------------------ set-up
 

@@ -237,4 +237,23 @@ public sealed class GeneralPieceTests
         rig.Host.Seconds(0.3f);
         Near(Vector2.Zero, rig.Scale);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_drag_starts_off_on_the_first_frame_unless_the_game_enabled_it_already(bool enabledEarly)
+    {
+        GeneralPiece piece = null!;
+        var host = new Tindlewood.Engine.Testing.HeadlessHost().Register("Early", _ =>
+        {
+            new GameObject("Main Camera").AddComponent<Camera>();
+            new GameObject("EventManager").AddComponent<EventManager>();
+            piece = GeneralPieceTemplate.Create("Piece", null, new GeneralPieceTemplate.Options());
+            piece.SetPiece(Resources.LoadSprite("pngs/Ant"), Constants.GameTypes.LifeCycle, null, null, "Ant", PieceRig.Sizes);
+            if (enabledEarly) piece.TouchEnable();
+        });
+        host.Load("Early");
+        Assert.Equal(enabledEarly, piece.characterMovement!.Enabled);
+        Assert.Equal(enabledEarly, !piece.characterMovement.boolNoMovement);
+    }
 }
