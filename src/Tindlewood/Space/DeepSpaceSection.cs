@@ -18,7 +18,6 @@ public static class DeepSpaceSection
     public static void Build(WorldSection section)
     {
         WorldScenery.Ground(section);
-        SpaceBackdrop.Build(section, fadeIn: false);
         var root = new GameObject("DeepSpace", section.Transform).Transform;
         Vector2 At(float dx, float y) => new(section.CenterX + dx, y);
 

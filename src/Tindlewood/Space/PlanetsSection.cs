@@ -37,7 +37,6 @@ public static class PlanetsSection
     public static void Build(WorldSection section)
     {
         WorldScenery.Ground(section);
-        SpaceBackdrop.Build(section, fadeIn: true);
         var parent = new GameObject("SolarSystem", section.Transform).Transform;
         var order = 0;
         foreach (var (look, dx, y) in Bodies)
