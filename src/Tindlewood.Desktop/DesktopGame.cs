@@ -25,6 +25,14 @@ public sealed class DesktopGame : Game
     private readonly List<(int frame, Action<InputState> act)> _script = new();
     private Soak? _soak;
 
+    // a new scene's curtain stays closed (its clock held) until its pictures are rasterised on workers
+    private bool _warming;
+    private int _loadsSeen;
+    private readonly System.Diagnostics.Stopwatch _change = new();
+    private double _buildMs;
+    private double _warmMs;
+    private bool _logFirstDraw;
+
     public DesktopGame(Options options)
     {
         _options = options;
@@ -60,6 +68,8 @@ public sealed class DesktopGame : Game
         var audio = new DesktopAudio();
         _runtime = new Runtime(new DesktopPlatform(audio, sandboxed: _options.Monkey != null), seed: _options.Monkey ?? _options.Seed ?? Environment.TickCount);
         _renderer = new FrameRenderer(GraphicsDevice);
+        _runtime.SceneUnloading += _ => _change.Restart();
+        _runtime.SceneLoaded += _ => _buildMs = _change.Elapsed.TotalMilliseconds;
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) _runtime.Input.Type(e.Character.ToString()); };
         var start = Setup?.Invoke(_runtime) ?? throw new InvalidOperationException("no game set up");
         var scene = _options.Scene ?? start;
@@ -86,6 +96,11 @@ public sealed class DesktopGame : Game
             var cam = _runtime.MainCamera.Transform;
             cam.Position = new System.Numerics.Vector3(x, cam.Position.Y, cam.Position.Z);
         }
+        _loadsSeen = _runtime.ScenesLoaded.Count;
+        _renderer.Prepare(_runtime);
+        _renderer.Warm();
+        _warming = !_renderer.Warmed;
+        _logFirstDraw = true;
     }
 
     private void BuildScript()
@@ -122,6 +137,13 @@ public sealed class DesktopGame : Game
     protected override void Update(GameTime gameTime)
     {
         if (_runtime == null) return;
+        if (_warming && !WarmingDone())
+        {
+            // the scene's clock waits; the closed curtain is drawn as usual
+            base.Update(gameTime);
+            _renderer.Prepare(_runtime);
+            return;
+        }
         _frame++;
         ReadInput();
         foreach (var (f, act) in _script)
@@ -140,6 +162,15 @@ public sealed class DesktopGame : Game
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
         _renderer.Prepare(_runtime);
+        if (_runtime.ScenesLoaded.Count != _loadsSeen)
+        {
+            // a scene was built this frame: rasterise its pictures on workers before its clock starts
+            _loadsSeen = _runtime.ScenesLoaded.Count;
+            _renderer.Warm();
+            _warming = !_renderer.Warmed;
+            _logFirstDraw = true;
+            _warmMs = 0;
+        }
         // a frame that looks like the one on the screen is not drawn again (a still screen costs next to nothing);
         // the screen is still redrawn twice a second in case the window system lost its content
         var signature = _renderer.Signature();
@@ -150,6 +181,15 @@ public sealed class DesktopGame : Game
             _framesSinceDraw = 0;
             _redraw = false;
         }
+    }
+
+    private bool WarmingDone()
+    {
+        var waited = _change.Elapsed.TotalMilliseconds - _buildMs;
+        if (!_renderer.Warmed && waited < 1500) return false;
+        _warming = false;
+        _warmMs = waited;
+        return true;
     }
 
     /// <summary>A screenshot or the last frame of a scripted run is due: that frame is always drawn.</summary>
@@ -243,7 +283,12 @@ public sealed class DesktopGame : Game
         if (_runtime == null) return;
         _renderer.Draw(_runtime);
         base.Draw(gameTime);
-        if (!_firstFrameLogged)
+        if (_logFirstDraw && !_warming)
+        {
+            _logFirstDraw = false;
+            Log.Info($"Scene {_runtime.ActiveScene.Name}: built in {_buildMs:F0} ms, pictures ready {_warmMs:F0} ms later, first drawn {_change.Elapsed.TotalMilliseconds:F0} ms after the change began");
+        }
+        if (!_firstFrameLogged && !_warming)
         {
             _firstFrameLogged = true;
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;

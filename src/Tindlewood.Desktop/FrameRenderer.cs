@@ -146,11 +146,36 @@ public sealed class FrameRenderer : IDisposable
         _textures.EndFrame();
     }
 
+    private readonly Dictionary<ImageSource, (float w, float h)> _toWarm = new();
+
+    /// <summary>
+    /// Starts rasterising, on workers, every picture of the prepared list that has no texture yet, hidden ones
+    /// included (a new scene's pictures beneath its closed curtain). <see cref="Warmed"/> tells when they are done.
+    /// </summary>
+    public void Warm()
+    {
+        _toWarm.Clear();
+        foreach (ref readonly var cmd in _list.Items)
+        {
+            if (cmd.Image == null || cmd.Mask != null || !cmd.Image.IsVector) continue;
+            var (w, h) = DrawnPixels(cmd.Quad);
+            var had = _toWarm.TryGetValue(cmd.Image, out var s);
+            if (!had || w > s.w) _toWarm[cmd.Image] = (w, h);
+        }
+        foreach (var (image, (w, h)) in _toWarm) _textures.Warm(image, w, h);
+    }
+
+    public bool Warmed => _textures.Warmed;
+
+    /// <summary>The size, in back-buffer pixels, of the whole image a quad shows part of.</summary>
+    private (float w, float h) DrawnPixels(in Quad q) =>
+        (System.Numerics.Vector2.Distance(q.P0, q.P1) * _scale / MathF.Max(0.0001f, MathF.Abs(q.Uv1.X - q.Uv0.X)),
+         System.Numerics.Vector2.Distance(q.P0, q.P3) * _scale / MathF.Max(0.0001f, MathF.Abs(q.Uv3.Y - q.Uv0.Y)));
+
     private Texture2D Texture(in DrawCommand cmd, out bool opaque)
     {
         var q = cmd.Quad;
-        var wPx = System.Numerics.Vector2.Distance(q.P0, q.P1) * _scale / MathF.Max(0.0001f, MathF.Abs(q.Uv1.X - q.Uv0.X));
-        var hPx = System.Numerics.Vector2.Distance(q.P0, q.P3) * _scale / MathF.Max(0.0001f, MathF.Abs(q.Uv3.Y - q.Uv0.Y));
+        var (wPx, hPx) = DrawnPixels(q);
         if (cmd.Mask != null)
         {
             var u0 = MathF.Min(MathF.Min(q.Uv0.X, q.Uv1.X), MathF.Min(q.Uv2.X, q.Uv3.X));

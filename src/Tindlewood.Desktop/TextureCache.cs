@@ -26,16 +26,47 @@ public sealed class TextureCache : IDisposable
 
     public TextureCache(GraphicsDevice device) => _device = device;
 
-    public Texture2D Get(ImageSource image, float drawnWidthPx, float drawnHeightPx)
+    /// <summary>The raster width a picture drawn at this size gets (one raster per picture, the largest asked for).</summary>
+    private int WidthFor(ImageSource image, float drawnWidthPx, float drawnHeightPx, bool remember)
     {
         var w = image.IsVector ? RasterWidth(image, drawnWidthPx, drawnHeightPx) : image.Width;
-        if (image.IsVector)
+        if (!image.IsVector) return w;
+        // many copies at different sizes (particles, a shrinking sprite) then share one texture and one draw batch
+        if (_widest.TryGetValue(image.Id, out var widest) && widest >= w) return widest;
+        if (remember) _widest[image.Id] = w;
+        return w;
+    }
+
+    private readonly List<Task> _warming = new();
+    private readonly HashSet<(int, int)> _warmed = new();
+
+    /// <summary>
+    /// Starts rasterising, on workers, a vector picture that has no texture yet at the size it is about to be drawn
+    /// (the next scene's pictures while its curtain is still closed).
+    /// </summary>
+    public void Warm(ImageSource image, float drawnWidthPx, float drawnHeightPx)
+    {
+        if (image is not SvgImage svg) return;
+        var w = WidthFor(image, drawnWidthPx, drawnHeightPx, remember: true);
+        if (_entries.ContainsKey((image.Id, w)) || !_warmed.Add((image.Id, w))) return;
+        var h = image.HeightFor(w);
+        _warming.Add(Task.Run(() => svg.Prerender(w, h)));
+    }
+
+    /// <summary>True when every picture being warmed is rasterised.</summary>
+    public bool Warmed
+    {
+        get
         {
-            // one raster per picture, the largest asked for: many copies at different sizes (particles, a
-            // shrinking sprite) then share one texture and one draw batch
-            if (_widest.TryGetValue(image.Id, out var widest) && widest >= w) w = widest;
-            else _widest[image.Id] = w;
+            _warming.RemoveAll(t => t.IsCompleted);
+            if (_warming.Count == 0) _warmed.Clear();
+            return _warming.Count == 0;
         }
+    }
+
+    public Texture2D Get(ImageSource image, float drawnWidthPx, float drawnHeightPx)
+    {
+        var w = WidthFor(image, drawnWidthPx, drawnHeightPx, remember: true);
         var key = (image.Id, w);
         if (!_entries.TryGetValue(key, out var e))
         {

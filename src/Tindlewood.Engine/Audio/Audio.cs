@@ -1,23 +1,71 @@
 namespace Tindlewood.Engine;
 
-/// <summary>Decoded sound: 16-bit PCM samples, interleaved by channel. Shared between scenes once decoded.</summary>
+/// <summary>
+/// Sound as 16-bit PCM samples, interleaved by channel. Shared between scenes once decoded. A compressed clip is
+/// decoded the first time its samples are needed (when it first plays), so loading a scene's many voices costs only
+/// their headers; its length is known from the header all along.
+/// </summary>
 public sealed class AudioClip
 {
+    private short[]? _samples;
+    private Func<short[]>? _decode;
+    private readonly long _count;
+    private readonly object _gate = new();
+
     public AudioClip(string name, short[] samples, int channels, int sampleRate)
     {
         Name = name;
-        Samples = samples;
+        _samples = samples;
+        _count = samples.Length;
+        Channels = channels;
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>A clip decoded on first use; <paramref name="sampleCount"/> (all channels) is its exact length.</summary>
+    public AudioClip(string name, int channels, int sampleRate, long sampleCount, Func<short[]> decode)
+    {
+        Name = name;
+        _decode = decode;
+        _count = sampleCount;
         Channels = channels;
         SampleRate = sampleRate;
     }
 
     public string Name { get; }
-    public short[] Samples { get; }
+
+    /// <summary>The samples, decoding them now if they have not been yet (a clip that cannot be decoded is silent).</summary>
+    public short[] Samples
+    {
+        get
+        {
+            var s = Volatile.Read(ref _samples);
+            if (s != null) return s;
+            lock (_gate)
+            {
+                if (_samples != null) return _samples;
+                short[] decoded;
+                try { decoded = _decode!(); }
+                catch (Exception ex)
+                {
+                    Log.Error($"Clip '{Name}' could not be decoded: {ex.Message}");
+                    decoded = Array.Empty<short>();
+                }
+                // exactly the length the header promised, whatever the decoder gave
+                if (decoded.Length != _count) Array.Resize(ref decoded, (int)Math.Min(_count, int.MaxValue));
+                _decode = null;
+                Volatile.Write(ref _samples, decoded);
+                return decoded;
+            }
+        }
+    }
+
+    public bool IsDecoded => Volatile.Read(ref _samples) != null;
+
     public int Channels { get; }
     public int SampleRate { get; }
 
     /// <summary>Length in seconds at pitch 1.</summary>
-    public float Length => Samples.Length / (float)(Channels * SampleRate);
+    public float Length => _count / (float)(Channels * SampleRate);
 
     /// <summary>A clip of silence of the given length (tests).</summary>
     public static AudioClip Silent(string name, float seconds, int rate = 22050) => new(name, new short[(int)(seconds * rate)], 1, rate);

@@ -62,21 +62,40 @@ public static class WavReader
     }
 }
 
-/// <summary>Reads Ogg Vorbis files into 16-bit samples.</summary>
+/// <summary>Reads Ogg Vorbis files into 16-bit samples: the header at once, the sound when it is first played.</summary>
 public static class OggReader
 {
     public static AudioClip Read(string name, string file)
     {
+        int channels, rate;
+        long total;
+        using (var reader = new NVorbis.VorbisReader(file))
+        {
+            channels = Math.Max(1, reader.Channels);
+            rate = reader.SampleRate;
+            total = Math.Max(0, reader.TotalSamples) * channels;
+        }
+        return new AudioClip(name, channels, rate, total, () => Decode(file, total));
+    }
+
+    private static short[] Decode(string file, long total)
+    {
         using var reader = new NVorbis.VorbisReader(file);
-        var channels = reader.Channels;
-        var rate = reader.SampleRate;
-        var buffer = new float[4096 * channels];
-        var output = new List<short>((int)Math.Min(reader.TotalSamples * channels, 50_000_000));
+        var output = new short[(int)Math.Min(total, 50_000_000)];
+        var buffer = new float[4096 * Math.Max(1, reader.Channels)];
+        var at = 0;
         int read;
-        while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-            for (var i = 0; i < read; i++)
-                output.Add((short)System.Math.Clamp(buffer[i] * 32767f, -32768f, 32767f));
-        return new AudioClip(name, output.ToArray(), channels, rate);
+        while (at < output.Length && (read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+        {
+            var n = Math.Min(read, output.Length - at);
+            for (var i = 0; i < n; i++)
+            {
+                var v = buffer[i] * 32767f;
+                output[at + i] = (short)(v >= 32767f ? 32767 : v <= -32768f ? -32768 : v);
+            }
+            at += n;
+        }
+        return output;
     }
 }
 

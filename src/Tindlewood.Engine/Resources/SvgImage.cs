@@ -1,46 +1,110 @@
+using System.Globalization;
+using System.Xml;
 using SkiaSharp;
 
 namespace Tindlewood.Engine;
 
-/// <summary>A vector picture parsed once and rasterised at the size it is drawn (antialiased).</summary>
+/// <summary>
+/// A vector picture rasterised at the size it is drawn (antialiased). Loading reads only the picture's size; the
+/// drawing itself is parsed the first time the picture is rasterised (often on a worker, while a scene change's
+/// fade runs), so building a scene costs next to nothing per picture.
+/// </summary>
 public sealed class SvgImage : ImageSource
 {
-    private readonly SKPicture _picture;
-    private readonly SKRect _bounds;
+    private readonly string _file;
+    private readonly object _parseGate = new();
+    private SKPicture? _picture;
+    private SKRect _bounds;
+    private bool _parsed;
 
-    private SvgImage(string name, SKPicture picture, SKRect bounds, int w, int h) : base(name, w, h)
+    private SvgImage(string name, string file, int w, int h) : base(name, w, h)
     {
-        _picture = picture;
-        _bounds = bounds;
+        _file = file;
+        _bounds = new SKRect(0, 0, w, h);
     }
 
     public override bool IsVector => true;
 
-    /// <summary>Parses an SVG file; null (and one log line) when it cannot be read or drawn.</summary>
+    /// <summary>Reads an SVG file's size; null (and one log line) when it is not a picture with a size.</summary>
     public static SvgImage? Load(string name, string file)
     {
         try
         {
-            var svg = new Svg.Skia.SKSvg();
-            using var stream = File.OpenRead(file);
-            var picture = svg.Load(stream);
-            if (picture == null)
+            var size = ReadSize(file);
+            if (size is not { } s)
             {
                 Log.Error($"Picture '{name}' could not be read");
                 return null;
             }
-            var bounds = picture.CullRect;
-            if (bounds.Width <= 0 || bounds.Height <= 0)
+            if (s.w <= 0 || s.h <= 0)
             {
                 Log.Error($"Picture '{name}' has no size");
                 return null;
             }
-            return new SvgImage(name, picture, bounds, (int)MathF.Ceiling(bounds.Width), (int)MathF.Ceiling(bounds.Height));
+            return new SvgImage(name, file, (int)MathF.Ceiling(s.w), (int)MathF.Ceiling(s.h));
         }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException or FormatException)
         {
             Log.Error($"Picture '{name}' could not be read: {ex.Message}");
             return null;
+        }
+    }
+
+    /// <summary>The size the root element declares: its width and height, else its view box.</summary>
+    private static (float w, float h)? ReadSize(string file)
+    {
+        using var reader = XmlReader.Create(file, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+        while (reader.Read())
+        {
+            if (reader.NodeType != XmlNodeType.Element) continue;
+            if (reader.LocalName != "svg") return null;
+            float? w = Length(reader.GetAttribute("width")), h = Length(reader.GetAttribute("height"));
+            var box = reader.GetAttribute("viewBox")?.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
+            if ((w == null || h == null) && box is { Length: 4 })
+            {
+                var bw = float.Parse(box[2], CultureInfo.InvariantCulture);
+                var bh = float.Parse(box[3], CultureInfo.InvariantCulture);
+                if (w == null && h == null) (w, h) = (bw, bh);
+                else if (w == null) w = h * bw / bh;
+                else h = w * bh / bw;
+            }
+            return w != null && h != null ? (w.Value, h.Value) : null;
+        }
+        return null;
+    }
+
+    private static float? Length(string? v)
+    {
+        if (string.IsNullOrWhiteSpace(v)) return null;
+        v = v.Trim();
+        if (v.EndsWith("px", StringComparison.Ordinal)) v = v[..^2];
+        return float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null;
+    }
+
+    /// <summary>The parsed drawing (parsed once, on whichever thread first needs it); null when it cannot be drawn.</summary>
+    private SKPicture? Picture
+    {
+        get
+        {
+            lock (_parseGate)
+            {
+                if (_parsed) return _picture;
+                _parsed = true;
+                try
+                {
+                    var svg = new Svg.Skia.SKSvg();
+                    using var stream = File.OpenRead(_file);
+                    _picture = svg.Load(stream);
+                    if (_picture == null) Log.Error($"Picture '{Name}' could not be drawn");
+                    else if (_picture.CullRect.Width > 0 && _picture.CullRect.Height > 0) _bounds = _picture.CullRect;
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"Picture '{Name}' could not be drawn: {ex.Message}");
+                    _picture = null;
+                }
+                return _picture;
+            }
         }
     }
 
@@ -52,6 +116,12 @@ public sealed class SvgImage : ImageSource
     {
         var px = Render(Math.Max(1, w), Math.Max(1, h));
         lock (_gate) _last = (w, h, px);
+    }
+
+    /// <summary>True when a raster of this size has been made ahead and not yet taken.</summary>
+    public bool HasPrerender(int w, int h)
+    {
+        lock (_gate) return _last is { } l && l.w == w && l.h == h;
     }
 
     public override byte[] Rasterize(int w, int h)
@@ -69,16 +139,25 @@ public sealed class SvgImage : ImageSource
 
     private byte[] Render(int w, int h)
     {
+        var picture = Picture;
+        var px = new byte[w * h * 4];
+        if (picture == null) return px;
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        unsafe
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(w / _bounds.Width, h / _bounds.Height);
-            canvas.Translate(-_bounds.Left, -_bounds.Top);
-            using var paint = new SKPaint { IsAntialias = true };
-            canvas.DrawPicture(_picture, paint);
+            fixed (byte* p = px)
+            {
+                // drawn straight into the array that is handed over: no second copy of the pixels
+                using var surface = SKSurface.Create(info, (IntPtr)p, w * 4);
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Scale(w / _bounds.Width, h / _bounds.Height);
+                canvas.Translate(-_bounds.Left, -_bounds.Top);
+                using var paint = new SKPaint { IsAntialias = true };
+                canvas.DrawPicture(picture, paint);
+                canvas.Flush();
+            }
         }
-        return bitmap.Bytes;
+        return px;
     }
 }
