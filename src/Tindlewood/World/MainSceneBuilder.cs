@@ -109,8 +109,11 @@ public static class MainSceneBuilder
         return visible;
     }
 
-    /// <summary>How far beyond its sections a marker reaches.</summary>
-    public const float MarkerMargin = 1f;
+    /// <summary>
+    /// How far beyond its sections a marker reaches: as far as any section's pictures reach beyond its span (the
+    /// night sky fades in from 7.7 units before the Sun's section), so nothing pops into view while panning.
+    /// </summary>
+    public const float MarkerMargin = 8f;
 
     /// <summary>The walkers' paths of this scene go to the shared constants, which outlive the scene.</summary>
     private static void HandOverPaths(List<WorldSection> sections)

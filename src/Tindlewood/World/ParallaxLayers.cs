@@ -20,7 +20,9 @@ public static class ParallaxLayers
     public static GameObject Build(Transform? parent, GameObject camera)
     {
         var root = new GameObject("Background", parent);
-        Layer(root.Transform, "SkyLayer", "World/Layers/Sky", new Vector2(TileWidth + 0.1f, WorldMap.ScreenHeight + 0.4f), 0f, 0.95f, L.Sky, -10, TintCategory.Sky);
+        var sky = Layer(root.Transform, "SkyLayer", "World/Layers/Sky", new Vector2(TileWidth + 0.1f, WorldMap.ScreenHeight + 0.4f), 0f, 0.95f, L.Sky, -10, TintCategory.Sky);
+        // the sky is a plain gradient from top to bottom: a narrow bitmap of it is enough
+        sky.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Sprite = WorldScenery.SmallRaster("World/Layers/Sky", 8, 256);
         Clouds(root.Transform, camera);
         Layer(root.Transform, "FarHillsLayer", "World/Layers/FarHills", new Vector2(TileWidth + 0.05f, 4.2f), -1.2f, 0.8f, L.BG1, -10, TintCategory.FarHills);
         Layer(root.Transform, "HillsLayer", "World/Layers/MidHills", new Vector2(TileWidth + 0.05f, 5.2f), -1.9f, 0.55f, L.BG1, 0, TintCategory.Hills);

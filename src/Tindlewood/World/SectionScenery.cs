@@ -6,7 +6,8 @@ namespace Tindlewood.World;
 
 /// <summary>
 /// The backdrop and the standing props of each section, drawn by the frame before the section's own builder adds
-/// its living parts. Everything stays within a unit of its section's span, so it is on whenever it can be seen.
+/// its living parts. Everything stays within the markers' reach beyond its section's span, so it is on whenever it
+/// can be seen. (The night sky of the Sun and the planets comes with their own section.)
 /// </summary>
 public static class SectionScenery
 {
@@ -87,7 +88,8 @@ public static class SectionScenery
     private static void MusicCorner(WorldSection s)
     {
         // evening comes on toward the space end
-        Across(s, "Dusk", "World/Music/Dusk", WorldMap.ScreenHeight + 0.4f, -s.GroundTop, L.BG3, TintCategory.None, order: -60, extra: 0.2f);
+        var dusk = Across(s, "Dusk", "World/Music/Dusk", WorldMap.ScreenHeight + 0.4f, -s.GroundTop, L.BG3, TintCategory.None, order: -60, extra: 0.2f);
+        dusk.Sprite = WorldScenery.SmallRaster("World/Music/Dusk", 256, 8); // a plain left-to-right gradient
         Stand(s, "Bandstand", "World/Music/Bandstand", 0f, 5.0f, L.BG3, TintCategory.Props);
         Stand(s, "LampLeft", "World/Music/Lamp", -6.6f, 4.0f, L.BG3, TintCategory.Props, order: 1);
         Stand(s, "LampRight", "World/Music/Lamp", 6.6f, 4.0f, L.BG3, TintCategory.Props, order: 1);
@@ -95,13 +97,6 @@ public static class SectionScenery
 
     private static void Planets(WorldSection s)
     {
-        const float fade = 8.4f;
-        var h = WorldMap.ScreenHeight + 0.4f;
-        // the fade starts from the evening colour the music corner ends on
-        WorldScenery.Sized(s.Scenery, "NightFade", "World/Space/NightFade", new Vector2(s.Left - 0.05f + fade / 2f, 0f), new Vector2(fade, h), L.BG3, TintCategory.None, order: -50);
-        var skyLeft = s.Left - 0.05f + fade - 0.05f;
-        var skyRight = s.Right + 0.9f;
-        WorldScenery.Sized(s.Scenery, "NightSky", "World/Space/NightSky", new Vector2((skyLeft + skyRight) / 2f, 0f), new Vector2(skyRight - skyLeft, h), L.BG3, TintCategory.None, order: -50);
         var front = WorldScenery.RockGroundLayer;
         Stand(s, "EdgeRock", "World/Space/MoonRock", -18.4f, 1.3f, front, TintCategory.Props, order: 10, sink: 0.3f);
         Stand(s, "MoonRockLeft", "World/Space/MoonRock", -12.5f, 1.0f, front, TintCategory.Props, order: 10, sink: 0.2f);

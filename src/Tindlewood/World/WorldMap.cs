@@ -31,7 +31,7 @@ public static class WorldMap
         new(4, "3", "Lake", 70f, 90f, MeadowGround),
         new(5, "4", "ButterflyGarden", 90f, 110f, MeadowGround),
         new(6, "5", "HoneyAndGlow", 110f, 128f, MeadowGround),
-        new(7, "6", "MusicCorner", 128f, 146f, -2.8f),
+        new(7, "6", "MusicCorner", 128f, 146f, MeadowGround),
         new(8, "7", "Planets", 146f, 184f, -2.2f, "World/Space/MoonGround", RockGround: true),
         new(9, "8", "DeepSpace", 184f, 214f, -1.6f, "World/Space/AsteroidGround", RockGround: true),
     };

@@ -45,6 +45,20 @@ public static class WorldScenery
         return sr;
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, int, int), Sprite?> SmallRasters = new();
+
+    /// <summary>
+    /// A picture without fine detail (a plain gradient) made once as a small bitmap and drawn stretched: a screen-wide
+    /// sky then costs a few kilobytes of texture instead of megabytes.
+    /// </summary>
+    public static Sprite? SmallRaster(string path, int width, int height) => SmallRasters.GetOrAdd((path, width, height), key =>
+    {
+        var image = Resources.LoadImage(key.Item1);
+        if (image == null) return null;
+        var bitmap = new BitmapImage(key.Item1 + "@small", key.Item2, key.Item3, image.Rasterize(key.Item2, key.Item3));
+        return new Sprite(bitmap, key.Item1);
+    });
+
     /// <summary>Marks an object made elsewhere (a layer tile, a toy's body) as scenery of a category.</summary>
     public static SceneryTint Mark(GameObject go, TintCategory tint)
     {

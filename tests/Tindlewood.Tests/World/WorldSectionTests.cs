@@ -48,7 +48,7 @@ public class WorldSectionTests
 
     [Theory]
     [InlineData(0f, new[] { 0, 1 })]        // "1" drives two sections
-    [InlineData(40f, new[] { 2, 3 })]       // and so does "2"
+    [InlineData(50f, new[] { 2, 3 })]       // and so does "2"
     [InlineData(61f, new[] { 2, 3, 4 })]    // the edge of the lake is in view too
     [InlineData(80f, new[] { 2, 3, 4, 5 })]
     [InlineData(100f, new[] { 4, 5, 6 })]
@@ -118,7 +118,7 @@ public class WorldSectionTests
         host.PressWorld(grip);
         host.MoveWorld(grip + new Vector2(0.5f, 0.5f));
         Assert.True(ant.boolPointerDown);
-        Look(host, cam, 40f);
+        Look(host, cam, 50f);
         Assert.False(sections[0].ActiveSelf);
         Assert.True(ant.GameObject.ActiveInHierarchy);
         Assert.True(ant.characterMovement!.boolPointerDown);
