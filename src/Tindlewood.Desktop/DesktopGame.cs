@@ -126,9 +126,14 @@ public sealed class DesktopGame : Game
         }
         foreach (var (k, f) in _options.Keys)
         {
-            var key = k.ToLowerInvariant() switch { "back" or "esc" => Key.Back, "enter" => Key.Enter, "space" => Key.Space, _ => Key.None };
+            var key = k.ToLowerInvariant() switch
+            {
+                "back" or "esc" => Key.Back, "enter" => Key.Enter, "space" => Key.Space, "tab" => Key.Tab, "backspace" => Key.Backspace,
+                "delete" => Key.Delete, "home" => Key.Home, "end" => Key.End, _ => Key.None,
+            };
             _script.Add((f, s => s.PressKey(key)));
         }
+        foreach (var (text, f) in _options.Typed) _script.Add((f, s => s.Type(text)));
     }
 
     /// <summary>Scripted points are given like a screenshot reads: origin top left.</summary>

@@ -21,6 +21,7 @@ public sealed class Options
     public readonly List<(Vector2 at, int frame)> Taps = new();
     public readonly List<(Vector2 from, Vector2 to, int frame, int frames)> Drags = new();
     public readonly List<(string key, int frame)> Keys = new();
+    public readonly List<(string text, int frame)> Typed = new();
     public readonly List<(int frame, string file)> Shots = new();
 
     public static Options Parse(string[] args)
@@ -77,6 +78,13 @@ public sealed class Options
                     o.Keys.Add((v[0], int.Parse(v[1], CultureInfo.InvariantCulture)));
                     break;
                 }
+                case "--type": // TEXT@FRAME, typed as if on the keyboard
+                {
+                    var v = Next();
+                    var at = v.LastIndexOf('@');
+                    o.Typed.Add((v[..at], int.Parse(v[(at + 1)..], CultureInfo.InvariantCulture)));
+                    break;
+                }
                 default: throw new ArgumentException($"unknown switch {args[i]}");
             }
         }
@@ -103,7 +111,8 @@ public sealed class Options
           --shot FRAME:FILE       write a PNG of the given frame (repeatable)
           --tap X,Y@FRAME         tap at design pixels (1920x1080, origin top left) at a frame (repeatable)
           --drag X1,Y1>X2,Y2@FRAME[+FRAMES]  press, move and release over FRAMES frames (default 30)
-          --key back@FRAME        press the back key (Esc) at a frame
+          --key back@FRAME        press a key at a frame: back (Esc), enter, space, tab, backspace, delete, home, end
+          --type TEXT@FRAME       type text at a frame (into the focused text field)
           --log FILE              write log lines and scene loads to FILE
           --data-dir DIR          the private data folder (default: the platform's app-data folder)
           --size WxH              window size (default 1280x720)

@@ -50,15 +50,37 @@ public static class Resources
     /// <summary>True when a file exists for the resource path with one of the extensions.</summary>
     public static bool Exists(string path, params string[] extensions) => Locate(path, extensions) != null;
 
+    /// <summary>
+    /// The file of a resource path with the first extension that exists, or null. Resource paths can carry names
+    /// typed by hand (the quiz's editing panel), so a path that would lead out of the assets folder, or is no valid
+    /// path at all, names nothing.
+    /// </summary>
     public static string? Locate(string path, params string[] extensions)
     {
-        var basePath = Path.Combine(AppPaths.AssetsPath, path);
+        var basePath = InsideAssets(path);
+        if (basePath == null) return null;
         foreach (var ext in extensions)
         {
             var f = basePath + ext;
             if (File.Exists(f)) return f;
         }
         return null;
+    }
+
+    private static string? InsideAssets(string path)
+    {
+        if (string.IsNullOrEmpty(path) || path.Contains('\0')) return null;
+        try
+        {
+            var root = Path.GetFullPath(AppPaths.AssetsPath);
+            var full = Path.GetFullPath(Path.Combine(root, path));
+            var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+            return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
     }
 
     /// <summary>

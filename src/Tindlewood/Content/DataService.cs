@@ -126,9 +126,9 @@ public class DataService : IDisposable
     /// <summary>
     /// Writes the twelve texts of the quiz editing panel into row <paramref name="id"/>. The texts are typed
     /// by hand, so they and the key go to SQLite as bound parameters and are stored exactly as typed.
-    /// Question, Wr3 and Wr3Image stay as they are.
+    /// Question, Wr3 and Wr3Image stay as they are. Returns how many rows were written (0 when no row has the key).
     /// </summary>
-    public void UpdateQuiz(string[] strSet, int id)
+    public int UpdateQuiz(string[] strSet, int id)
     {
         ArgumentNullException.ThrowIfNull(strSet);
         if (strSet.Length != QuizEditColumns.Length)
@@ -143,7 +143,7 @@ public class DataService : IDisposable
         for (var i = 0; i < strSet.Length; i++)
             command.Parameters.AddWithValue("$v" + i, (object?)strSet[i] ?? DBNull.Value);
         command.Parameters.AddWithValue("$id", id);
-        command.ExecuteNonQuery();
+        return command.ExecuteNonQuery();
     }
 
     /// <summary>Closes the connection. The game never needs to; tests and tools do.</summary>

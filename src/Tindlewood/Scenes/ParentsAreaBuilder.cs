@@ -19,22 +19,33 @@ public static class ParentsAreaBuilder
 
     public static ParentsPanelController Add(Canvas overlay)
     {
-        var root = Ui.Element(overlay.Transform, "ParentsArea", Vector2.Zero, new Vector2(Camera.DesignWidth, Camera.DesignHeight));
-        var controller = root.AddComponent<ParentsPanelController>();
+        var controller = AddGate(overlay, "ParentsArea", ParentsPanel);
+        var root = controller.GameObject;
         var share = root.AddComponent<ShareApp>();
         var sheet = root.AddComponent<ShareSheetController>();
         root.AddComponent<AnalyticsStartup>();
+        Sheet(root.Transform, sheet);
+        share.shareSheet = sheet;
+        sheet.onFocusChanged.Add(share.OnApplicationFocus);
+        return controller;
+    }
+
+    /// <summary>
+    /// The backdrop and the parental gate in front of a grown-ups' panel of the scene's own (built by
+    /// <paramref name="panel"/> under the area; its close button calls <see cref="ParentsPanelController.btnBackClicked"/>).
+    /// Everything is hidden until "OpenBuy".
+    /// </summary>
+    public static ParentsPanelController AddGate(Canvas overlay, string name, Func<Transform, ParentsPanelController, GameObject> panel)
+    {
+        var root = Ui.Element(overlay.Transform, name, Vector2.Zero, new Vector2(Camera.DesignWidth, Camera.DesignHeight));
+        var controller = root.AddComponent<ParentsPanelController>();
 
         // the backdrop: dims the scene and keeps taps from reaching it
         var backdrop = Ui.Image(root.Transform, "ParentsInterface", "", Vector2.Zero, new Vector2(Camera.DesignWidth + 8, Camera.DesignHeight + 8), Dim);
         controller.GOInterface = backdrop.GameObject;
 
         controller.GOLockPanel = Gate(root.Transform, controller);
-        controller.GOParentPanel = ParentsPanel(root.Transform, controller);
-        Sheet(root.Transform, sheet);
-
-        share.shareSheet = sheet;
-        sheet.onFocusChanged.Add(share.OnApplicationFocus);
+        controller.GOParentPanel = panel(root.Transform, controller);
 
         backdrop.GameObject.SetActive(false);
         controller.GOLockPanel.SetActive(false);

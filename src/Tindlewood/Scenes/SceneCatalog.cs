@@ -22,7 +22,7 @@ public static class SceneCatalog
         rt.RegisterScene("PicturesScene", Games.Puzzle.PicturePuzzleScene.BuildFour);
         rt.RegisterScene("VideosScene", PlaceholderSceneBuilder.For("Videos", "VideosSceneID", backKey: true));
         rt.RegisterScene("MatchScene", Games.Puzzle.PicturePuzzleScene.BuildNine);
-        rt.RegisterScene("QuizScene", PlaceholderSceneBuilder.For("Quiz", "LifeCycleScene"));
+        rt.RegisterScene("QuizScene", Games.Quiz.QuizScene.Build);
         rt.RegisterScene("MemoryScene", Games.Memory.MemoryScene.Build);
     }
 }
