@@ -1,0 +1,147 @@
+using System.Numerics;
+using Microsoft.Data.Sqlite;
+using Tindlewood.Content;
+using Tindlewood.Core;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.Games.Pieces;
+using Tindlewood.Games.Quiz;
+using Tindlewood.Tests.Content;
+using Tindlewood.Tests.Games.Pieces;
+
+namespace Tindlewood.Tests.Games.Quiz;
+
+/// <summary>
+/// The quiz scene on the headless host, over a private data folder whose content database holds the shipped quiz
+/// rows or exactly the rows a test gives. Records the bus events of the picture games.
+/// </summary>
+internal sealed class QuizFixture : IDisposable
+{
+    public readonly string Dir = Directory.CreateTempSubdirectory("tindlewood-quiz").FullName;
+    public HeadlessHost Host = null!;
+    public GameBus Bus = null!;
+
+    public string DatabasePath => Path.Combine(Dir, QuizController.DatabaseName);
+
+    public QuizFixture(params TB_Quiz[] rows)
+    {
+        File.Copy(ContentFiles.PackagedDatabase, DatabasePath);
+        if (rows.Length == 0) return;
+        using var c = Connect();
+        using (var none = c.CreateCommand())
+        {
+            none.CommandText = "DELETE FROM TB_Quiz";
+            none.ExecuteNonQuery();
+        }
+        foreach (var r in rows)
+        {
+            using var ins = c.CreateCommand();
+            ins.CommandText = "INSERT INTO TB_Quiz (id, Question, QA, QAImage, AnsA, AnsAImage, QB, QBImage, AnsB, AnsBImage, Wr1, Wr1Image, Wr2, Wr2Image, Wr3, Wr3Image) " +
+                              "VALUES ($id, $q, $qa, $qai, $aa, $aai, $qb, $qbi, $ab, $abi, $w1, $w1i, $w2, $w2i, $w3, $w3i)";
+            (string, object)[] values =
+            {
+                ("$id", r.id), ("$q", r.Question), ("$qa", r.QA), ("$qai", r.QAImage), ("$aa", r.AnsA), ("$aai", r.AnsAImage),
+                ("$qb", r.QB), ("$qbi", r.QBImage), ("$ab", r.AnsB), ("$abi", r.AnsBImage), ("$w1", r.Wr1), ("$w1i", r.Wr1Image),
+                ("$w2", r.Wr2), ("$w2i", r.Wr2Image), ("$w3", r.Wr3), ("$w3i", r.Wr3Image),
+            };
+            foreach (var (k, v) in values) ins.Parameters.AddWithValue(k, v);
+            ins.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>A row whose names are also its picture names.</summary>
+    public static TB_Quiz Row(int id, string question, string qa, string ansA, string qb, string ansB, string wr1, string wr2, string wr3) => new()
+    {
+        id = id, Question = question,
+        QA = qa, QAImage = qa, AnsA = ansA, AnsAImage = ansA, QB = qb, QBImage = qb, AnsB = ansB, AnsBImage = ansB,
+        Wr1 = wr1, Wr1Image = wr1, Wr2 = wr2, Wr2Image = wr2, Wr3 = wr3, Wr3Image = wr3,
+    };
+
+    /// <summary>Three small true rows.</summary>
+    public static TB_Quiz[] ThreeRows() =>
+    [
+        Row(1, "What does it eat?", "Caterpillar", "Leaf", "Bee", "Nectar", "Rock", "Mud", "Fly"),
+        Row(2, "Where does it live?", "Bee", "Beehive", "Ant", "Anthill", "Pond", "Spiderweb", "Apple"),
+        Row(3, "What does it make?", "Spider", "Spiderweb", "Bee", "Honey", "Apple", "Leaf", "Rock"),
+    ];
+
+    public SqliteConnection Connect()
+    {
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false }.ToString());
+        c.Open();
+        return c;
+    }
+
+    /// <summary>Every column of every quiz row, as text, in id order.</summary>
+    public List<string[]> Table()
+    {
+        using var c = Connect();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT * FROM TB_Quiz ORDER BY id";
+        using var r = cmd.ExecuteReader();
+        var rows = new List<string[]>();
+        while (r.Read()) rows.Add(Enumerable.Range(0, r.FieldCount).Select(i => r.GetName(i) + "=" + (r.IsDBNull(i) ? "<null>" : r.GetValue(i).ToString())).ToArray());
+        return rows;
+    }
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        try { Directory.Delete(Dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>Opens the quiz on a fresh host and lets the first frame run.</summary>
+    public QuizFixture Open(int seed = 1)
+    {
+        Host = new HeadlessHost(seed, new HeadlessPlatform { PersistentDataPath = Dir });
+        Host.Register(QuizScene.SceneName, s =>
+        {
+            QuizScene.Build(s);
+            Bus = new GameObject("GameBus").AddComponent<GameBus>();
+        }).Load(QuizScene.SceneName);
+        return this;
+    }
+
+    public QuizController Game => Host.FindComponent<QuizController>()!;
+
+    public GeneralPiece Answer(int i) => Game.GeneralPieces[i]!;
+
+    public GeneralPiece Prompt => Game.GeneralPieces[4]!;
+
+    public List<EventData?> Of(string name) => Bus.Of(name).ToList();
+
+    /// <summary>The clips a voice object played, in order.</summary>
+    public List<string> Voiced(string objectName) =>
+        Host.Sounds.Where(s => s.Source.Contains(objectName, StringComparison.Ordinal) && !s.OneShot).Select(s => s.Clip).ToList();
+
+    public static Vector2 At(Transform t) => new(t.Position.X, t.Position.Y);
+
+    public Vector2 Slot => At(Host.Find(QuizController.AnswerSlot)!.Transform);
+
+    /// <summary>Waits until the four answers can be dragged.</summary>
+    public void WaitForAnswers(float seconds = 8f) =>
+        Assert.True(Host.RunUntil(() => Enumerable.Range(0, 4).All(i => Answer(i).boolTouchEnabled), seconds), "the answers were never enabled");
+
+    /// <summary>Presses an answer, carries it onto a point and holds until it snaps (or gives up), then lets go.</summary>
+    public bool Drag(GeneralPiece piece, Vector2 to)
+    {
+        var from = At(piece.Transform);
+        Host.PressWorld(from);
+        for (var i = 1; i <= 10; i++) Host.MoveWorld(Vector2.Lerp(from, to, i / 10f));
+        var snapped = Host.RunUntil(() => !piece.boolTouchEnabled, 0.6f);
+        Host.ReleaseWorld(to);
+        return snapped;
+    }
+
+    /// <summary>Answers the prompt on the board rightly and waits for the next one to be set up.</summary>
+    public void AnswerRightly()
+    {
+        WaitForAnswers();
+        var before = Game.PromptsSetUp;
+        Assert.True(Drag(Answer(Game.RightPlace), Slot), "the right answer did not snap");
+        Assert.True(Host.RunUntil(() => Game.PromptsSetUp == before + 1, 7f), "no next prompt");
+    }
+
+    /// <summary>Taps an overlay element by name.</summary>
+    public void Tap(string name) => Host.TapOverlay(Host.Find(name)!);
+}
