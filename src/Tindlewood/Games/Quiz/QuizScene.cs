@@ -3,6 +3,7 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Games.Pieces;
+using Tindlewood.Games.Anagram;
 using Tindlewood.Scenes;
 
 namespace Tindlewood.Games.Quiz;
