@@ -200,7 +200,7 @@ public sealed class QuizController : Component
                 ? "Saved question " + QIDNow + ". The quiz shows it when it is opened again."
                 : "Nothing saved: there is no question " + QIDNow + ".";
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException)
         {
             ok = false;
             message = "Could not save question " + QIDNow + ": " + e.Message;
