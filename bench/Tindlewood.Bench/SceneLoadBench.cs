@@ -11,8 +11,7 @@ public static class SceneLoadBench
 {
     public static void Run(params string[] scenes)
     {
-        var rt = new Runtime();
-        AppPaths.PersistentDataPath = Path.Combine(Path.GetTempPath(), "tindlewood-bench");
+        var rt = new Runtime(new HeadlessPlatform { PersistentDataPath = Path.Combine(Path.GetTempPath(), "tindlewood-bench") });
         Tindlewood.GameSetup.Register(rt);
         foreach (var name in scenes)
         {
