@@ -49,8 +49,10 @@ public sealed class DesktopGame : Game
             PreferredDepthStencilFormat = DepthFormat.None,
         };
         Window.AllowUserResizing = true;
-        Window.ClientSizeChanged += (_, _) => _redraw = true;
-        Activated += (_, _) => _redraw = true;
+        // a frame may be drawn only where it changed, over what the buffer still holds of the last one
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+        Window.ClientSizeChanged += (_, _) => { _redraw = true; _renderer?.Invalidate(); };
+        Activated += (_, _) => { _redraw = true; _renderer?.Invalidate(); };
         Window.Title = "Tindlewood";
         IsMouseVisible = true;
         IsFixedTimeStep = true;
@@ -286,6 +288,7 @@ public sealed class DesktopGame : Game
     protected override void Draw(GameTime gameTime)
     {
         if (_runtime == null) return;
+        _renderer.ProbeBufferKept(_options.FullRedraw);
         _renderer.Draw(_runtime);
         base.Draw(gameTime);
         if (_logFirstDraw && !_warming)

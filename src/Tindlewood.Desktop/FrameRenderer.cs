@@ -126,24 +126,167 @@ public sealed class FrameRenderer : IDisposable
             _resolved.Add((tex, opaque));
             if (opaque && CoversDesign(cmd.Quad)) first = i; // nothing beneath a picture that covers the whole screen shows
         }
-        var full = Viewport.X == 0 && Viewport.Y == 0 && Viewport.Width == bb.BackBufferWidth && Viewport.Height == bb.BackBufferHeight;
-        _device.Clear(full ? Opaque(bg) : XColor.Black);
-        _device.ScissorRectangle = Viewport;
+        var letterboxed = !(Viewport.X == 0 && Viewport.Y == 0 && Viewport.Width == bb.BackBufferWidth && Viewport.Height == bb.BackBufferHeight);
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, bb.BackBufferWidth, bb.BackBufferHeight, 0, 0, 1);
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
-        if (!full && first == 0) DrawBackground(bg);
+        var damage = Damage(items, first, bb.BackBufferWidth, bb.BackBufferHeight);
+        var drawn = 0;
+        if (damage == null)
+        {
+            // the whole screen
+            _device.Clear(letterboxed ? XColor.Black : Opaque(bg));
+            _device.ScissorRectangle = Viewport;
+            if (letterboxed && first == 0) DrawBackground(bg);
+            drawn = DrawRange(items, first, Viewport);
+            FullRedraws++;
+        }
+        else
+        {
+            // only where something changed: the rest of the back buffer still holds the last frame
+            foreach (var r in damage)
+            {
+                _device.ScissorRectangle = r;
+                if (first == 0) DrawBackground(bg);
+                drawn += DrawRange(items, first, r);
+            }
+            PartialRedraws++;
+        }
+        Remember(items, first);
+        DrawnLastFrame = drawn;
+        _textures.EndFrame();
+    }
+
+    /// <summary>Frames drawn whole and frames drawn only where they changed (for the benchmark's log).</summary>
+    public int FullRedraws { get; private set; }
+    public int PartialRedraws { get; private set; }
+
+    private int DrawRange(ReadOnlySpan<DrawCommand> items, int first, Rectangle clip)
+    {
         var drawn = 0;
         for (var i = first; i < items.Length; i++)
         {
             var (tex, opaque) = _resolved[i];
-            if (tex == null) continue;
+            if (tex == null || !Extent(items[i].Quad, out var box) || !box.Intersects(clip)) continue;
             Add(tex, items[i].Quad, items[i].Additive, opaque);
             drawn++;
         }
         Flush();
-        DrawnLastFrame = drawn;
-        _textures.EndFrame();
+        return drawn;
+    }
+
+    // ---------------- drawing only what changed ----------------
+
+    /// <summary>Whether the back buffer keeps its pixels after being shown (null until probed).</summary>
+    private bool? _preserved;
+    private readonly List<(int image, int version, Quad quad, bool additive, int mask, System.Numerics.Vector4 maskRect, bool drawn)> _shown = new();
+    private int _shownFirst = -1;
+    private (int w, int h) _shownSize;
+    private int _sinceFull;
+    private readonly List<Rectangle> _damage = new();
+
+    /// <summary>
+    /// Finds out once whether the back buffer keeps what was drawn into it after it is shown (a software driver
+    /// copies it to the window and keeps it; a GPU usually swaps buffers). Only then can a frame be drawn where it
+    /// changed and nowhere else. Two presents of a plain colour, before the first real frame.
+    /// </summary>
+    public void ProbeBufferKept(bool wholeFrames = false)
+    {
+        if (_preserved != null) return;
+        if (wholeFrames) { _preserved = false; return; }
+        var a = new XColor(3, 5, 7);
+        var b = new XColor(11, 13, 17);
+        var px = new XColor[1];
+        _device.Clear(a);
+        _device.Present();
+        _device.Clear(b);
+        _device.Present();
+        _device.GetBackBufferData(new Rectangle(0, 0, 1, 1), px, 0, 1);
+        _preserved = px[0] == b;
+        Log.Info(_preserved.Value ? "Back buffer kept between frames: only what changes is drawn again" : "Back buffer swapped between frames: every frame is drawn whole");
+    }
+
+    /// <summary>
+    /// The rectangles (back-buffer pixels) that differ from the frame on the screen, or null when the frame must be
+    /// drawn whole: the buffer is not kept, the list's make-up changed, too much changed, or a full frame is due.
+    /// </summary>
+    private List<Rectangle>? Damage(ReadOnlySpan<DrawCommand> items, int first, int bw, int bh)
+    {
+        if (_preserved != true || first != _shownFirst || items.Length != _shown.Count || _shownSize != (bw, bh) || ++_sinceFull >= 300)
+            return null;
+        _damage.Clear();
+        float area = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var c = ref items[i];
+            var was = _shown[i];
+            var drawn = _resolved[i].tex != null;
+            if ((c.Image?.Id ?? 0) != was.image) return null; // another picture in this place: draw all
+            if (c.Image?.Version == was.version && c.Additive == was.additive && (c.Mask?.Id ?? 0) == was.mask && c.MaskRect == was.maskRect
+                && drawn == was.drawn && Same(c.Quad, was.quad)) continue;
+            if (was.drawn && Extent(was.quad, out var before)) { _damage.Add(Grow(before)); area += before.Width * (float)before.Height; }
+            if (drawn && Extent(c.Quad, out var now)) { _damage.Add(Grow(now)); area += now.Width * (float)now.Height; }
+            if (area > 0.6f * Viewport.Width * Viewport.Height) return null;
+        }
+        Merge(_damage);
+        return _damage;
+    }
+
+    private Rectangle Grow(Rectangle r) => Rectangle.Intersect(new Rectangle(r.X - 2, r.Y - 2, r.Width + 4, r.Height + 4), Viewport);
+
+    /// <summary>Merges overlapping rectangles, and the closest pairs until at most eight are left.</summary>
+    private static void Merge(List<Rectangle> rects)
+    {
+        rects.RemoveAll(r => r.Width <= 0 || r.Height <= 0);
+        var merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (var i = 0; i < rects.Count && !merged; i++)
+                for (var j = i + 1; j < rects.Count; j++)
+                {
+                    if (!rects[i].Intersects(rects[j]) && rects.Count <= 8) continue;
+                    var u = Rectangle.Union(rects[i], rects[j]);
+                    if (!rects[i].Intersects(rects[j]) && (long)u.Width * u.Height > 2L * ((long)rects[i].Width * rects[i].Height + (long)rects[j].Width * rects[j].Height) && rects.Count <= 8) continue;
+                    rects[i] = u;
+                    rects.RemoveAt(j);
+                    merged = true;
+                    break;
+                }
+        }
+    }
+
+    private void Remember(ReadOnlySpan<DrawCommand> items, int first)
+    {
+        _shown.Clear();
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var c = ref items[i];
+            _shown.Add((c.Image?.Id ?? 0, c.Image?.Version ?? 0, c.Quad, c.Additive, c.Mask?.Id ?? 0, c.MaskRect, _resolved[i].tex != null));
+        }
+        _shownFirst = first;
+        var bb = _device.PresentationParameters;
+        if (_shownSize != (bb.BackBufferWidth, bb.BackBufferHeight) || _sinceFull >= 300) _sinceFull = 0;
+        _shownSize = (bb.BackBufferWidth, bb.BackBufferHeight);
+    }
+
+    /// <summary>Forgets the frame on the screen (the window's content was lost or resized): the next is drawn whole.</summary>
+    public void Invalidate() => _shown.Clear();
+
+    private static bool Same(in Quad a, in Quad b) =>
+        a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 && a.Uv0 == b.Uv0 && a.Uv1 == b.Uv1 && a.Uv2 == b.Uv2 && a.Uv3 == b.Uv3
+        && a.C0 == b.C0 && a.C1 == b.C1 && a.C2 == b.C2 && a.C3 == b.C3;
+
+    /// <summary>A quad's bounding box in back-buffer pixels (false when it has no area).</summary>
+    private bool Extent(in Quad q, out Rectangle box)
+    {
+        var (minX, minY, maxX, maxY) = Extent(q);
+        var x0 = (int)MathF.Floor(_offX + minX * _scale);
+        var x1 = (int)MathF.Ceiling(_offX + maxX * _scale);
+        var y0 = (int)MathF.Floor(_offY + (Camera.DesignHeight - maxY) * _scale);
+        var y1 = (int)MathF.Ceiling(_offY + (Camera.DesignHeight - minY) * _scale);
+        box = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return box.Width > 0 && box.Height > 0;
     }
 
     private readonly Dictionary<ImageSource, (float w, float h)> _toWarm = new();

@@ -17,6 +17,7 @@ public sealed class Options
     public int? Seed;
     public float? CameraX;
     public int? Monkey;
+    public bool FullRedraw;
     public long MonkeyEvents = 2000;
     public readonly List<(Vector2 at, int frame)> Taps = new();
     public readonly List<(Vector2 from, Vector2 to, int frame, int frames)> Drags = new();
@@ -54,6 +55,7 @@ public sealed class Options
                 case "--fullscreen": o.FullScreen = true; break;
                 case "--seed": o.Seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--camera": o.CameraX = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--full-redraw": o.FullRedraw = true; break;
                 case "--monkey": o.Monkey = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--events": o.MonkeyEvents = long.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--tap": // X,Y@FRAME in design pixels (origin top left, as on a screenshot)
@@ -118,6 +120,7 @@ public sealed class Options
           --size WxH              window size (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
           --seed N                seed the random numbers (repeatable scripted runs)
+          --full-redraw           draw every frame whole (to compare with drawing only what changed)
           --monkey SEED           random-input soak: seeded taps, drags, holds, flicks, bursts and back presses
                                   through every scene in turn (from --scene only, to replay a finding); links
                                   are not opened, progress goes to a fresh data folder unless --data-dir is given

@@ -45,6 +45,39 @@ public class WindowSmokeTests
         Assert.Equal(expected, loads);
     }
 
+    /// <summary>
+    /// A frame drawn only where it changed (over what the back buffer kept of the last one) looks exactly like the
+    /// same frame drawn whole: the splash's bobbing creatures and the meadow's hovering ones, seeded alike.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("SplashScene")]
+    [InlineData("MainScene")]
+    public void Drawing_only_what_changed_gives_the_picture_drawing_everything_gives(string scene)
+    {
+        var (display, why) = DesktopRun.Display();
+        Skip.If(display == null, $"No display for the window test: {why}");
+        var dir = Directory.CreateTempSubdirectory("tindlewood-damage");
+        string Shot(params string[] extra)
+        {
+            var shot = Path.Combine(dir.FullName, $"{extra.Length}.png");
+            var args = new List<string> { "--scene", scene, "--seed", "3", "--size", "640x360", "--shot", $"150:{shot}", "--frames", "160", "--data-dir", Path.Combine(dir.FullName, "data" + extra.Length) };
+            args.AddRange(extra);
+            var (code, output) = DesktopRun.Run(display!, args.ToArray());
+            Assert.True(code == 0 && File.Exists(shot), $"exit {code}: {output}");
+            return shot;
+        }
+        var partial = Shot();
+        var whole = Shot("--full-redraw");
+        using var a = SKBitmap.Decode(partial);
+        using var b = SKBitmap.Decode(whole);
+        var differ = 0;
+        for (var y = 0; y < a.Height; y++)
+            for (var x = 0; x < a.Width; x++)
+                if (a.GetPixel(x, y) != b.GetPixel(x, y)) differ++;
+        Assert.Equal(0, differ);
+        AssertNotBlank(partial);
+    }
+
     internal static void AssertNotBlank(string png)
     {
         using var bmp = SKBitmap.Decode(png);
