@@ -115,13 +115,16 @@ public static class MainSceneBuilder
     /// </summary>
     public const float MarkerMargin = 8f;
 
-    /// <summary>The walkers' paths of this scene go to the shared constants, which outlive the scene.</summary>
-    private static void HandOverPaths(List<WorldSection> sections)
+    /// <summary>
+    /// The walkers' paths of this scene go to the shared constants, which outlive the scene: a small component hands
+    /// them over once the scene is built (the constants of a first load register themselves only then).
+    /// </summary>
+    public static PathsHandOver HandOverPaths(IReadOnlyList<WorldSection> sections)
     {
-        var constants = Constants.instance;
-        if (constants == null) return;
-        constants.pathsAnt = sections.Select(s => s.PathsAnt).FirstOrDefault(p => p != null);
-        constants.pathCaterpillar = sections.Select(s => s.PathCaterpillar).FirstOrDefault(p => p != null);
+        var handOver = new GameObject("PathsHandOver").AddComponent<PathsHandOver>();
+        handOver.pathsAnt = sections.Select(s => s.PathsAnt).FirstOrDefault(p => p != null);
+        handOver.pathCaterpillar = sections.Select(s => s.PathCaterpillar).FirstOrDefault(p => p != null);
+        return handOver;
     }
 
     /// <summary>A standing prop of the world centred at a world point (made through the scenery helper).</summary>

@@ -130,3 +130,32 @@ public class WorldSectionTests
         Assert.Same(sections[2].Transform.Find("Creatures"), ant.Transform.Parent);
     }
 }
+
+public class PathHandOverTests
+{
+    [Fact]
+    public void The_walkers_paths_of_each_load_go_to_the_constants_that_outlive_the_scene()
+    {
+        var made = new List<PathToFollow>();
+        var host = new Tindlewood.Engine.Testing.HeadlessHost().Register("W", _ =>
+        {
+            new GameObject("Constants").AddComponent<Constants>();
+            var root = new GameObject("AntColony");
+            var section = new WorldSection(WorldMap.Sections[2], root, new MainSceneAnimations());
+            section.PathsAnt = PathToFollow.Create(root.Transform, "AntPath", new[] { new Vector2(30f, -3f), new Vector2(34f, -4f), new Vector2(38f, -3f) });
+            made.Add(section.PathsAnt);
+            MainSceneBuilder.HandOverPaths(new[] { new WorldSection(WorldMap.Sections[0], new GameObject("Meadow"), section.Animations), section });
+        });
+        host.Load("W");
+        var constants = Constants.instance!;
+        Assert.Same(made[0], constants.pathsAnt);
+        Assert.Null(constants.pathCaterpillar);
+        Assert.Equal(new[] { "Point0", "Point1", "Point2" }, constants.pathsAnt!.path_objs.Select(t => t.Name));
+        Assert.Equal(34f, constants.pathsAnt.path_objs[1].Position.X);
+
+        host.Load("W"); // the scene again: the surviving constants now hold the new scene's path
+        Assert.Same(constants, Constants.instance);
+        Assert.Same(made[1], constants.pathsAnt);
+        Assert.True(constants.pathsAnt!.GameObject.IsInLoadedScene);
+    }
+}
