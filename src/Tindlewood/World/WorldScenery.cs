@@ -129,8 +129,12 @@ public static class WorldScenery
             if (below > WorldMap.Bottom - 0.2f)
             {
                 var fillHeight = below - WorldMap.Bottom + 0.4f;
-                pieces.Add(Sized(section.Scenery, "GroundFill", section.Map.RockGround ? "World/Space/RockFill" : "World/Soil", new Vector2(section.CenterX, below - fillHeight / 2f + 0.1f),
-                    new Vector2(section.Map.Width + 0.02f, fillHeight), layer, TintCategory.Ground, order - 1));
+                var fillPicture = section.Map.RockGround ? "World/Space/RockFill" : "World/Soil";
+                var fill = Sized(section.Scenery, "GroundFill", fillPicture, new Vector2(section.CenterX, below - fillHeight / 2f + 0.1f),
+                    new Vector2(section.Map.Width + 0.02f, fillHeight), layer, TintCategory.Ground, order - 1);
+                // deep soil has no fine detail: its own small bitmap stretched, not a section-wide raster
+                fill.Sprite = SmallRaster(fillPicture, 512, 256);
+                pieces.Add(fill);
             }
         }
         GroundCollider(section.Transform, section.CenterX, section.Map.Width + 0.6f, top);
