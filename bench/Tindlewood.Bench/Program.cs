@@ -11,6 +11,7 @@ if (which is "all" or "daynight") DayNightBench.Run();
 if (which is "all" or "books") BooksBench.Run();
 if (which is "all" or "scenes") SceneLoadBench.Run(args.Length > 1 ? args[1..] : new[] { "SplashScene", "EntryScene", "TestScene", "MainScene", "AnagramScene" });
 if (which is "all" or "puzzles") PuzzleBench.Run();
+if (which is "all" or "quiz") QuizBench.Run();
 if (which is "overdraw") OverdrawBench.Run(args[1..]);
 if (which is "soak") SoakBench.Run(args[1..]);
 // the game in its window, from an installed folder (--game DIR, repeatable: runs are interleaved)

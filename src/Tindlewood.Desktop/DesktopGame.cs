@@ -113,8 +113,10 @@ public sealed class DesktopGame : Game
             _script.Add((f, s => s.PointerDown(at)));
             _script.Add((f + 3, s => s.PointerUp(at)));
         }
-        foreach (var (a, b, f, n) in _options.Drags)
+        for (var d = 0; d < _options.Drags.Count; d++)
         {
+            var (a, b, f, n) = _options.Drags[d];
+            var hold = d < _options.DragHolds.Count ? _options.DragHolds[d] : 0;
             var from = ScreenshotToDesign(a);
             var to = ScreenshotToDesign(b);
             _script.Add((f, s => s.PointerDown(from)));
@@ -124,7 +126,7 @@ public sealed class DesktopGame : Game
                 var p = System.Numerics.Vector2.Lerp(from, to, t);
                 _script.Add((f + i, s => s.PointerMove(p)));
             }
-            _script.Add((f + n + 1, s => s.PointerUp(to)));
+            _script.Add((f + n + 1 + hold, s => s.PointerUp(to)));
         }
         foreach (var (k, f) in _options.Keys)
         {

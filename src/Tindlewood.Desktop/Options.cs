@@ -21,6 +21,9 @@ public sealed class Options
     public long MonkeyEvents = 2000;
     public readonly List<(Vector2 at, int frame)> Taps = new();
     public readonly List<(Vector2 from, Vector2 to, int frame, int frames)> Drags = new();
+
+    /// <summary>Frames each drag stays pressed at its end before the release, by drag.</summary>
+    public readonly List<int> DragHolds = new();
     public readonly List<(string key, int frame)> Keys = new();
     public readonly List<(string text, int frame)> Typed = new();
     public readonly List<(int frame, string file)> Shots = new();
@@ -64,14 +67,16 @@ public sealed class Options
                     o.Taps.Add((p, f));
                     break;
                 }
-                case "--drag": // X1,Y1>X2,Y2@FRAME[+FRAMES]
+                case "--drag": // X1,Y1>X2,Y2@FRAME[+FRAMES][~HOLD]
                 {
                     var v = Next();
                     var at = v.LastIndexOf('@');
                     var pts = v[..at].Split('>');
-                    var fr = v[(at + 1)..].Split('+');
+                    var timing = v[(at + 1)..].Split('~');
+                    var fr = timing[0].Split('+');
                     o.Drags.Add((Point(pts[0]), Point(pts[1]), int.Parse(fr[0], CultureInfo.InvariantCulture),
                         fr.Length > 1 ? int.Parse(fr[1], CultureInfo.InvariantCulture) : 30));
+                    o.DragHolds.Add(timing.Length > 1 ? int.Parse(timing[1], CultureInfo.InvariantCulture) : 0);
                     break;
                 }
                 case "--key": // back@FRAME
@@ -112,7 +117,7 @@ public sealed class Options
           --screenshot FILE       write a PNG of the last frame
           --shot FRAME:FILE       write a PNG of the given frame (repeatable)
           --tap X,Y@FRAME         tap at design pixels (1920x1080, origin top left) at a frame (repeatable)
-          --drag X1,Y1>X2,Y2@FRAME[+FRAMES]  press, move and release over FRAMES frames (default 30)
+          --drag X1,Y1>X2,Y2@FRAME[+FRAMES][~HOLD]  press, move over FRAMES frames (default 30), hold HOLD frames, release
           --key back@FRAME        press a key at a frame: back (Esc), enter, space, tab, backspace, delete, home, end
           --type TEXT@FRAME       type text at a frame (into the focused text field)
           --log FILE              write log lines and scene loads to FILE

@@ -161,7 +161,12 @@ public sealed class QuizEditPanel : Component
         return string.Join(" ", parts);
     }
 
-    private static string Quote(string text) => "\u201c" + (text.Length > 24 ? text[..24] + "\u2026" : text) + "\u201d";
+    private static string Quote(string text)
+    {
+        if (text.Length <= 24) return "\u201c" + text + "\u201d";
+        var cut = char.IsHighSurrogate(text[23]) ? 23 : 24; // never half an emoji
+        return "\u201c" + text[..cut] + "\u2026\u201d";
+    }
 
     private void Notice(string text, bool good)
     {

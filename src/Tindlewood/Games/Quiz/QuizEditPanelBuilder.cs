@@ -18,8 +18,8 @@ public static class QuizEditPanelBuilder
     /// <summary>The rows of the panel, top to bottom; each has a name field and a picture field.</summary>
     public static readonly string[] RowLabels = { "Prompt A", "Answer to A", "Prompt B", "Answer to B", "Wrong answer 1", "Wrong answer 2" };
 
-    public const float RowTop = 190f;
-    public const float RowStep = 90f;
+    public const float RowTop = 212f;
+    public const float RowStep = 84f;
 
     public static ParentsPanelController Add(Canvas overlay, QuizController game)
     {
@@ -48,31 +48,31 @@ public static class QuizEditPanelBuilder
         var editor = panel.GameObject.AddComponent<QuizEditPanel>();
         editor.quiz = game;
 
-        Ui.Text(t, "EditTitle", "Quiz questions", new Vector2(0, 400), new Vector2(1000, 80), 62, Ink);
-        editor.txtHeading = Ui.Text(t, "EditHeading", "", new Vector2(0, 330), new Vector2(1300, 56), 40, Ink.WithAlpha(0.85f));
-        Ui.Text(t, "NameHeader", "Name (spoken)", new Vector2(-20, 262), new Vector2(480, 44), 32, Ink.WithAlpha(0.65f), TextAlign.Left);
-        Ui.Text(t, "PictureHeader", "Picture", new Vector2(500, 262), new Vector2(480, 44), 32, Ink.WithAlpha(0.65f), TextAlign.Left);
+        Ui.Text(t, "EditTitle", "Quiz questions", new Vector2(0, 408), new Vector2(1000, 80), 60, Ink);
+        editor.txtHeading = Ui.Text(t, "EditHeading", "", new Vector2(0, 344), new Vector2(1240, 56), 38, Ink.WithAlpha(0.85f));
+        Ui.Text(t, "NameHeader", "Name (spoken)", new Vector2(-95, 280), new Vector2(460, 44), 32, Ink.WithAlpha(0.65f), TextAlign.Left);
+        Ui.Text(t, "PictureHeader", "Picture", new Vector2(415, 280), new Vector2(460, 44), 32, Ink.WithAlpha(0.65f), TextAlign.Left);
 
         var fields = new TextField?[12];
         for (var row = 0; row < RowLabels.Length; row++)
         {
             var y = RowTop - row * RowStep;
-            Ui.Text(t, "Label" + row, RowLabels[row], new Vector2(-520, y), new Vector2(390, 70), 36, Ink, TextAlign.Left);
-            fields[row * 2] = Field(t, "Field" + row * 2, new Vector2(-20, y), DescribeField(row, false));
-            fields[row * 2 + 1] = Field(t, "Field" + (row * 2 + 1), new Vector2(500, y), DescribeField(row, true));
+            Ui.Text(t, "Label" + row, RowLabels[row], new Vector2(-520, y), new Vector2(330, 68), 34, Ink, TextAlign.Left);
+            fields[row * 2] = Field(t, "Field" + row * 2, new Vector2(-95, y), DescribeField(row, false));
+            fields[row * 2 + 1] = Field(t, "Field" + (row * 2 + 1), new Vector2(415, y), DescribeField(row, true));
         }
         game.inputs = fields;
 
-        editor.txtNotice = Ui.Text(t, "EditNotice", "", new Vector2(0, -330), new Vector2(1380, 56), 30, editor.colorGood);
+        editor.txtNotice = Ui.Text(t, "EditNotice", "", new Vector2(0, -284), new Vector2(1320, 52), 30, editor.colorGood);
 
-        var previous = Ui.Button(t, "PreviousButton", "UI/Buttons/Previous", new Vector2(-420, -410), new Vector2(110, 110));
+        var previous = Ui.Button(t, "PreviousButton", "UI/Buttons/Previous", new Vector2(-420, -368), new Vector2(104, 104));
         previous.GetComponent<UIImage>()!.PreserveAspect = true;
         previous.OnClick.Add(editor.btnClickedPrevious);
-        var save = Ui.Button(t, "SaveButton", "UI/Buttons/Save", new Vector2(-40, -410), new Vector2(110, 110));
+        var save = Ui.Button(t, "SaveButton", "UI/Buttons/Save", new Vector2(-50, -368), new Vector2(104, 104));
         save.GetComponent<UIImage>()!.PreserveAspect = true;
         save.OnClick.Add(editor.btnClickedSave);
-        Ui.Text(t, "SaveLabel", "Save", new Vector2(70, -410), new Vector2(140, 60), 40, Ink, TextAlign.Left);
-        var next = Ui.Button(t, "NextButton", "UI/Buttons/Next", new Vector2(420, -410), new Vector2(110, 110));
+        Ui.Text(t, "SaveLabel", "Save", new Vector2(80, -368), new Vector2(140, 60), 40, Ink, TextAlign.Left);
+        var next = Ui.Button(t, "NextButton", "UI/Buttons/Next", new Vector2(420, -368), new Vector2(104, 104));
         next.GetComponent<UIImage>()!.PreserveAspect = true;
         next.OnClick.Add(editor.btnClickedNext);
 
@@ -85,9 +85,9 @@ public static class QuizEditPanelBuilder
 
     private static TextField Field(Transform parent, string name, Vector2 at, string placeholder)
     {
-        var go = Ui.Element(parent, name, at, new Vector2(470, 72));
+        var go = Ui.Element(parent, name, at, new Vector2(460, 66));
         var field = go.AddComponent<TextField>();
-        field.FontSize = 34;
+        field.FontSize = 32;
         field.Placeholder = placeholder;
         field.Color = Color.FromBytes(255, 253, 246);
         field.BorderColor = Color.FromHex("#c9b79c");
