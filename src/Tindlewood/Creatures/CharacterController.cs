@@ -197,8 +197,10 @@ public sealed class CharacterController : Component, ICharacterKind
                 if (!boolNoMass) rb.Mass = 1f;
                 rb.Constraints = RigidbodyConstraints2D.FreezeRotation;
             }
-            boolPointerDown = false;
         }
+        // let go, it is held by nobody, docked or not: a creature left marked as held would claim any station that
+        // came its way
+        boolPointerDown = false;
         boolReadyToDock = false;
         var asleepNow = boolNocturnal ? boolIsDayTime : !boolIsDayTime;
         if (asleepNow && !boolNotFirstAwake)

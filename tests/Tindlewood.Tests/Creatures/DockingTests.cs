@@ -55,6 +55,25 @@ public class DockingTests
     }
 
     [Fact]
+    public void A_creature_let_go_on_a_station_is_not_held_and_claims_no_other_station_it_meets()
+    {
+        DockingStation? other = null;
+        var (rig, station, ant, _) = Scene(dress: s => other = MainSceneBuilder.Station(new GameObject("Near").Transform, "Other", new Vector2(6f, 0.05f), new Vector2(1.2f, 0.6f), Constants.DockingType.Flower));
+        rig.DockOn(ant, station);
+        rig.Host.Seconds(0.5f);
+        Assert.True(ant.boolDocked);
+        Assert.False(ant.boolPointerDown);
+
+        // another station comes to it (a swaying branch, a moving toy): nobody holds the creature, so nothing is claimed
+        other!.Transform.Position = station.Transform.Position;
+        rig.Host.Seconds(0.5f);
+        Assert.Same(station, ant.TempDock);
+        Assert.Equal(DockingStation.FreeID, other.strCharacterID);
+        Assert.Null(other.GOOccupiedCharacter);
+        Assert.False(ant.boolReadyToDock);
+    }
+
+    [Fact]
     public void Releasing_over_an_occupied_station_leaves_the_creature_free()
     {
         var (rig, station, ant, ladybug) = Scene();
