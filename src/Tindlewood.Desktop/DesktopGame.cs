@@ -296,7 +296,12 @@ public sealed class DesktopGame : Game
         if (_logFirstDraw && !_warming)
         {
             _logFirstDraw = false;
-            Log.Info($"Scene {_runtime.ActiveScene.Name}: built in {_buildMs:F0} ms, pictures ready {_warmMs:F0} ms later, first drawn {_change.Elapsed.TotalMilliseconds:F0} ms after the change began");
+            Log.Info($"Scene {_runtime.ActiveScene.Name}: built in {_buildMs:F0} ms, pictures ready {_warmMs:F0} ms later, first drawn {_change.Elapsed.TotalMilliseconds:F0} ms after the change began; " +
+                     $"managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} committed), " +
+                     $"decoded sounds {Resources.DecodedSoundBytes() / 1048576.0:F1} MiB, textures {_renderer.Textures.Bytes / 1048576.0:F0} MiB");
+            // the rasters just uploaded and the old scene are garbage now: give their memory back while the curtain opens
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
         }
         if (!_firstFrameLogged && !_warming)
         {

@@ -94,6 +94,9 @@ public sealed class TextureCache : IDisposable
         return e.Texture;
     }
 
+    /// <summary>Bytes of the textures held (the driver keeps a copy of each).</summary>
+    public long Bytes => _entries.Values.Concat(_masked.Values).Sum(e => (long)e.Texture.Width * e.Texture.Height * 4);
+
     /// <summary>True for a texture without transparent pixels (drawn with blending off when its colour is opaque).</summary>
     public bool IsOpaque(Texture2D tex) => _opaque.Contains(tex);
 

@@ -117,6 +117,15 @@ public static class Resources
         return Directory.GetFiles(dir, "*.svg").Select(f => folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f)).ToArray();
     }
 
+    /// <summary>Bytes of sound decoded so far and kept for the process (compressed clips not yet played hold none).</summary>
+    public static long DecodedSoundBytes()
+    {
+        long n = 0;
+        foreach (var c in Clips.Values)
+            if (c.IsValueCreated && c.Value is { IsDecoded: true } clip) n += clip.Samples.LongLength * 2;
+        return n;
+    }
+
     /// <summary>Forgets cached resources (tests that write their own assets).</summary>
     public static void ClearCache()
     {
