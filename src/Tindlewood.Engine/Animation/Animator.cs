@@ -195,7 +195,10 @@ public sealed class Animator : Component
         {
             var speed = s.Speed;
             if (s.SpeedParameterIndex >= 0 && s.SpeedParameterIndex < _values.Length) speed *= _values[s.SpeedParameterIndex];
-            _time += seconds * speed;
+            if (s.TimeParameterIndex >= 0 && s.TimeParameterIndex < _values.Length)
+                _time = Math.Clamp(_values[s.TimeParameterIndex], 0f, 1f) * s.Length;
+            else
+                _time += seconds * speed;
             var serial = _serial;
             var to = _time + Epsilon;
             if (to > _eventFrom)

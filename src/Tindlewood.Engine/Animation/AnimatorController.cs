@@ -101,8 +101,12 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorTransition> Transitions => TransitionList;
 
+    /// <summary>A float parameter (0 to 1) that sets where in its clip the state stands, instead of time (null: none).</summary>
+    public string? TimeParameter { get; set; }
+
     internal int Index;
     internal int SpeedParameterIndex = -1;
+    internal int TimeParameterIndex = -1;
 
     /// <summary>Seconds for normalized time to go from 0 to 1 (a state without a clip counts as 1 s long).</summary>
     public float Length => Clip == null || Clip.Length <= 0f ? 1f : Clip.Length;
@@ -354,6 +358,7 @@ public sealed class AnimatorController
             {
                 foreach (var t in s.TransitionList) Prepare(t);
                 s.SpeedParameterIndex = s.SpeedParameter == null ? -1 : ParameterIndex(s.SpeedParameter);
+                s.TimeParameterIndex = s.TimeParameter == null ? -1 : ParameterIndex(s.TimeParameter);
             }
             foreach (var t in _any) Prepare(t);
             Volatile.Write(ref _compiled, true);
