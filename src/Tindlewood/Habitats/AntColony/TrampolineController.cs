@@ -1,0 +1,58 @@
+using Tindlewood.Engine;
+
+namespace Tindlewood.Habitats.AntColony;
+
+/// <summary>
+/// The trampoline: the jumper on its spring bounces up and down with a boing each time it lands on the mat (while
+/// the trampoline is on screen), and somersaults when given a push.
+/// </summary>
+public sealed class TrampolineController : Component
+{
+    public const string MatName = "DetectCollider";
+    public const string JumperName = "TrampolineCollider";
+
+    public bool boolApplyForce;
+    public float fltThrust = 60f;
+    public Rigidbody2D? rbAnt;
+    public Joint2D? j2d;
+    public AudioSource? audioSource;
+    public bool boolVisible;
+
+    /// <summary>How strongly the jumper turns back upright after a somersault.</summary>
+    public float fltUpright = 8f;
+
+    protected override void Awake()
+    {
+        j2d ??= GetComponent<Joint2D>();
+        rbAnt ??= j2d?.ConnectedBody;
+    }
+
+    protected override void OnBecameVisible() => boolVisible = true;
+
+    protected override void OnBecameInvisible() => boolVisible = false;
+
+    public void ColliderDetector(GameObject own, Collider2D other)
+    {
+        if (own.Name != MatName || other.GameObject.Name != JumperName || !boolVisible) return;
+        audioSource?.Play();
+    }
+
+    /// <summary>A tap on the trampoline: the jumper somersaults.</summary>
+    public void Push() => boolApplyForce = true;
+
+    protected override void FixedUpdate()
+    {
+        if (rbAnt == null) return;
+        if (boolApplyForce)
+        {
+            boolApplyForce = false;
+            rbAnt.AddTorque(fltThrust, ForceMode2D.Impulse);
+            return;
+        }
+        // after its turn the jumper lands on its feet
+        var angle = rbAnt.Rotation % 360f;
+        if (angle > 180f) angle -= 360f;
+        if (angle < -180f) angle += 360f;
+        if (MathF.Abs(rbAnt.AngularVelocity) < 200f) rbAnt.AddTorque(-angle * fltUpright * 0.01f - rbAnt.AngularVelocity * 0.02f);
+    }
+}
