@@ -36,12 +36,12 @@ public sealed class AntLocation : Component
         var ant = Ant(other);
         if (ant == null) return;
         if (boolProducer && boolOccupied && ant.strCharacterID == strCharacterID) GOOccupier = other.GameObject;
-        if (!boolDestroyer) return;
+        // only an ant of the colony removes itself (an ant from elsewhere in the world is not lost down the hole)
+        var colonyAnt = ant.GetComponent<AntController>();
+        if (!boolDestroyer || colonyAnt == null || colonyAnt.IsDestroyed) return;
         onColliderEnter!.Invoke(GameObject, other);
         ant.FreezCharacterForTakeOver();
-        var colonyAnt = ant.GetComponent<AntController>();
-        if (colonyAnt != null) colonyAnt.RemoveAnt();
-        else GameObject.Destroy(ant.GameObject);
+        colonyAnt.RemoveAnt();
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
