@@ -17,6 +17,13 @@ public static class AnagramSceneLetter
     public const float TileSize = 1.4f;
     public const float SensorSize = 0.65f;
 
+    /// <summary>
+    /// Where a tile's centre may be: the screen, less half a tile, and up to just under the wall above the screen
+    /// that the fired letters bounce off.
+    /// </summary>
+    public static readonly Vector2 PlayMin = new(-9.6f + 0.65f, -5.4f + 0.6f);
+    public static readonly Vector2 PlayMax = new(9.6f - 0.65f, 6.5f);
+
     public static readonly Color LetterBackground = Color.FromHex("#FFD54A");
     public static readonly Color LetterFont = Color.FromHex("#4A3426");
     public static readonly Color HintBackground = Color.FromBytes(255, 246, 216, 215);
@@ -40,6 +47,7 @@ public static class AnagramSceneLetter
         movement.rb = rb;
         movement.boolNoChangeDirection = true;
         movement.boolSetOffset = true;
+        movement.SetWorldLimits(PlayMin, PlayMax);
         var letter = root.AddComponent<AnagramLetter>();
 
         var bg = new GameObject("Tile", root.Transform);

@@ -144,6 +144,20 @@ public sealed class AnagramGameTests
     }
 
     [Fact]
+    public void A_loose_letter_that_slips_out_of_the_screen_comes_back_and_rests_on_the_floor()
+    {
+        using var s = new AnagramScene("Ant").Open();
+        s.StartAndSettle();
+        var loose = s.Loose.Single(l => l.strLetter == "t");
+        var rb = loose.GetComponent<Rigidbody2D>()!;
+        rb.Position = new Vector2(14f, -20f); // through the floor and past the edge
+        s.Host.Seconds(4f);
+        Assert.InRange(rb.Position.X, -9.6f, 9.6f);
+        Assert.InRange(rb.Position.Y, AnagramSceneBuilder.FloorTop, AnagramSceneBuilder.FloorTop + 1.2f);
+        Assert.True(s.DragOnto(loose, s.Hints.Single(h => h.strLetter == "t")));
+    }
+
+    [Fact]
     public void A_tile_touched_in_its_first_moments_says_nothing_and_later_says_its_letter()
     {
         using var s = new AnagramScene("Ant").Open();
