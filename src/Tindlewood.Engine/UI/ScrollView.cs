@@ -351,18 +351,7 @@ public sealed class ScrollView : UIGraphic, IPointerDownHandler, IPointerUpHandl
         if (!Clip || _clipStart < 0) return;
         var start = _clipStart;
         _clipStart = -1;
-        var (tl, tr, br, bl) = RectTransform.ScreenCorners();
-        if (MathF.Abs(tl.Y - tr.Y) > 0.01f || MathF.Abs(tl.X - bl.X) > 0.01f) return; // a turned view is not clipped
-        var rx0 = MathF.Min(tl.X, tr.X);
-        var rx1 = MathF.Max(tl.X, tr.X);
-        var ry0 = MathF.Min(bl.Y, tl.Y);
-        var ry1 = MathF.Max(bl.Y, tl.Y);
-        for (var i = start; i < list.Count; i++)
-        {
-            ref var cmd = ref list[i];
-            if (cmd.Image == null) continue;
-            if (!ClipQuad(ref cmd.Quad, rx0, rx1, ry0, ry1)) cmd.Image = null;
-        }
+        UIClip.Apply(list, start, RectTransform);
     }
 
     /// <summary>Cuts an upright quad to a rectangle (positions, UVs and colours); false when nothing is left.</summary>

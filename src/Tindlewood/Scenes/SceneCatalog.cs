@@ -20,7 +20,7 @@ public static class SceneCatalog
         rt.RegisterScene("PuzzleScene", Games.Puzzle.PuzzleScene.Build);
         rt.RegisterScene("LifecycleScene", Games.Lifecycle.LifecycleScene.Build);
         rt.RegisterScene("PicturesScene", Games.Puzzle.PicturePuzzleScene.BuildFour);
-        rt.RegisterScene("VideosScene", PlaceholderSceneBuilder.For("Videos", "VideosSceneID", backKey: true));
+        rt.RegisterScene("VideosScene", Books.Videos.VideosScene.Build);
         rt.RegisterScene("MatchScene", Games.Puzzle.PicturePuzzleScene.BuildNine);
         rt.RegisterScene("QuizScene", Games.Quiz.QuizScene.Build);
         rt.RegisterScene("MemoryScene", Games.Memory.MemoryScene.Build);

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Engine;
+
+namespace Tindlewood.Books.Videos;
+
+/// <summary>The slide-out menu with the row of thumbnails, opened and closed by its tab or by "MenuSlide".</summary>
+public sealed class VideoMenuController : Component
+{
+    public GameObject? GOInterface;
+    public Transform? tfSlider;
+    public Transform?[] tfPositions = new Transform?[2];
+    public bool boolOpened;
+    public GameObject? GORibbon;
+
+    protected override void OnEnable() => EventManager.StartListening("MenuSlide", MenuSlide);
+
+    protected override void OnDisable() => EventManager.StopListening("MenuSlide", MenuSlide);
+
+    protected override void Start() => MoveSlider(false);
+
+    private void MenuSlide(object? payload)
+    {
+        if (payload is not EventData data) return;
+        MoveSlider(data[0] is true);
+        if (data.Count <= 1) return;
+        if (data[1] is true)
+        {
+            Log.Info("Enable ribbon");
+            GORibbon?.SetActive(true);
+        }
+        else
+        {
+            Log.Info("Disable ribbon");
+            GORibbon?.SetActive(false);
+        }
+    }
+
+    /// <summary>The menu's tab.</summary>
+    public void btnClickedBanner() => MoveSlider(!boolOpened);
+
+    public void MoveSlider(bool boolShow)
+    {
+        boolOpened = boolShow;
+        GOInterface?.SetActive(boolShow);
+        if (tfSlider != null)
+        {
+            var to = tfPositions[boolShow ? 0 : 1];
+            var x = to?.LocalPosition.X ?? tfSlider.LocalPosition.X;
+            Tweens.MoveLocal(tfSlider, new Vector3(x, tfSlider.LocalPosition.Y, 0f), 0.2f).SetEase(Ease.InQuad);
+        }
+        EventManager.TriggerEvent("PlaySound", new EventData { [0] = 84, [1] = 0.3f, [2] = 1.0f });
+    }
+}
