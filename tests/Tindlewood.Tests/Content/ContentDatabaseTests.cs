@@ -120,14 +120,14 @@ public sealed class ContentDatabaseTests
         for (var book = 0; book <= 12; book++)
             Assert.True(db.ExecuteScalar<int>("SELECT COUNT(*) FROM TB_Books WHERE bookid = $b", new { b = book }) > 0, "book " + book);
 
-        // Videos: one delay per caption, a length in minutes.
+        // Videos: one delay per caption, a length in minutes, a film to play (a web address or one of the packaged films).
         foreach (var v in db.Query<TB_Videos>("SELECT * FROM TB_Videos"))
         {
             Assert.InRange(v.noOfSentences, 0, 3);
             Assert.True(v.delays.Split(',').Length >= v.noOfSentences, v.imagename);
             Assert.All(v.delays.Split(','), d => double.Parse(d, CultureInfo.InvariantCulture));
             Assert.True(double.Parse(v.length, CultureInfo.InvariantCulture) > 0, v.imagename);
-            if (v.boolImage == 0) Assert.StartsWith("http", v.url);
+            if (v.boolImage == 0) Assert.True(v.url.StartsWith("http", StringComparison.Ordinal) || v.url.StartsWith("Videos/", StringComparison.Ordinal), v.url);
         }
     }
 }
