@@ -1,0 +1,116 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Creatures;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.Habitats.ButterflyGarden;
+using Tindlewood.Scenes;
+using Tindlewood.World;
+
+namespace Tindlewood.Tests.Habitats;
+
+/// <summary>Keeps the garden's bus events in order, with their payloads and times.</summary>
+public sealed class GardenRecorder : Component
+{
+    private static readonly string[] Watched = { "PlaySound", "CaterpillarMoveOnPath", "CaterpillarDone", "ProduceEgg", "LockLocked", "StationDocked" };
+    private readonly List<(string name, Action<object?> handler)> _handlers = new();
+    public List<(string name, EventData? data, float time)> Events { get; } = new();
+
+    protected override void OnEnable()
+    {
+        foreach (var n in Watched)
+        {
+            var name = n;
+            Action<object?> h = p => Events.Add((name, p as EventData, Time.Seconds));
+            _handlers.Add((name, h));
+            EventManager.StartListening(name, h);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var (name, h) in _handlers) EventManager.StopListening(name, h);
+        _handlers.Clear();
+    }
+
+    public int Count(string name) => Events.Count(e => e.name == name);
+    public IEnumerable<EventData?> Of(string name) => Events.Where(e => e.name == name).Select(e => e.data);
+    public List<int> Sounds => Of("PlaySound").Select(d => d!.GetInt(0)).ToList();
+    public void Clear() => Events.Clear();
+}
+
+/// <summary>The butterfly garden section on its own, headless, with the camera on its centre.</summary>
+public sealed class GardenRig
+{
+    public HeadlessHost Host { get; }
+    public GardenRecorder Bus { get; private set; } = null!;
+    public WorldSection Section { get; private set; } = null!;
+
+    public GardenRig()
+    {
+        Host = new HeadlessHost(seed: 3).Register("Garden", _ =>
+        {
+            SortingLayers.Define(SceneKit.Layers);
+            var cam = new GameObject("Main Camera").AddComponent<Camera>();
+            var map = WorldMap.Sections[5];
+            cam.Transform.Position = new Vector3(map.CenterX, 0f, 0f);
+            new GameObject("EventManager").AddComponent<EventManager>();
+            Bus = new GameObject("Recorder").AddComponent<GardenRecorder>();
+            Section = new WorldSection(map, new GameObject(map.Name), new MainSceneAnimations());
+            ButterflyGardenSection.Build(Section);
+        });
+        Host.Load("Garden");
+        Host.Frames(40);
+    }
+
+    public ButterflyEggController Egg => Host.FindComponent<ButterflyEggController>()!;
+    public ButterflyPupa Pupa => Host.FindComponent<ButterflyPupa>()!;
+
+    public Vector2 EggPoint => Centre(Egg.collider2D!);
+    public Vector2 PupaPoint => Centre(Pupa.GetComponent<Collider2D>()!);
+    public static Vector2 Centre(Collider2D c) => c.Bounds.Center;
+
+    public CaterpillarController? Caterpillar => Egg.GONowCaterpillar is { IsDestroyed: false } go ? go.GetComponent<CaterpillarController>() : null;
+
+    /// <summary>Taps the egg twice and waits for the caterpillar.</summary>
+    public CaterpillarController Hatch()
+    {
+        Host.TapWorld(EggPoint);
+        Host.Seconds(0.7f);
+        Host.TapWorld(EggPoint);
+        Assert.True(Host.RunUntil(() => Caterpillar != null, 3f));
+        Host.Frames(5);
+        return Caterpillar!;
+    }
+
+    /// <summary>A meal: the caterpillar's eating effect, as when a piece of food is eaten at its mouth.</summary>
+    public void Feed(CaterpillarController c) => c.GetComponent<EatingRegister>()!.onAte(new Color32(229, 121, 51, 255));
+
+    /// <summary>Three meals and the crawl, until the chrysalis is there.</summary>
+    public void GrowAndCrawl(CaterpillarController c)
+    {
+        for (var i = 0; i < 3; i++) { Feed(c); Host.Seconds(1.5f); }
+        Assert.True(Host.RunUntil(() => Pupa.boolTouch, 10f));
+        Host.Seconds(1.5f);
+    }
+
+    /// <summary>Three taps on the chrysalis, until the butterfly has come out and flown.</summary>
+    public CharacterController OpenChrysalis()
+    {
+        var before = Butterflies().ToList();
+        for (var i = 0; i < 3; i++) { Host.TapWorld(PupaPoint); Host.Seconds(0.8f); }
+        Assert.True(Host.RunUntil(() => Butterflies().Count() > before.Count, 3f));
+        Host.Seconds(2.5f);
+        return Butterflies().Except(before).Single();
+    }
+
+    public IEnumerable<CharacterController> Butterflies() =>
+        Host.Scene.FindObjectsOfType<CharacterController>().Where(c => c.character == Constants.GameCharacters.Butterfly && !c.IsDestroyed);
+
+    /// <summary>Objects of the scene that are not butterflies (the butterflies stay in the world).</summary>
+    public int ObjectsBesideButterflies()
+    {
+        var butterflies = Butterflies().Select(b => b.GameObject).ToHashSet();
+        return Host.Scene.AllObjects().Count(o => !o.IsDestroyed && !butterflies.Any(b => o == b || o.Transform.IsChildOf(b.Transform)));
+    }
+}
