@@ -456,6 +456,7 @@ public static class ButterflyGardenSection
         stream.CollideWithTriggers = true;
         stream.CollisionKills = true;
         stream.SortingOrder = -1;
+        stream.ShapeRotation = -65f; // out of the spout a little above level, falling in an arc
         var audio = go.AddComponent<AudioSource>();
         audio.Clip = Resources.LoadClip(SoundTable.RainLoop);
         audio.Loop = true;
