@@ -16,7 +16,10 @@ public class WebCheckTests
             ctx.Response.Close();
         });
         var host = new HeadlessHost();
-        var check = new HttpWebCheck(TimeSpan.FromSeconds(5));
+        // generous: a loaded machine (test runs side by side) can be slow to answer even on 127.0.0.1
+        var check = new HttpWebCheck(TimeSpan.FromSeconds(10));
+        // a port held by this test, bound but not listening: refused, and no other server can take it meanwhile
+        using var closed = LocalServer.HeldClosedPort(out var closedPort);
         var mainThread = Environment.CurrentManagedThreadId;
         var answers = new Dictionary<string, bool>();
         var threads = new HashSet<int>();
@@ -24,7 +27,7 @@ public class WebCheckTests
         {
             [server.Prefix + "ok"] = true,
             [server.Prefix + "broken"] = false,
-            [$"http://127.0.0.1:{LocalServer.ClosedPort()}/"] = false,
+            [$"http://127.0.0.1:{closedPort}/"] = false,
             ["ftp://127.0.0.1/"] = false,
         };
         foreach (var url in cases.Keys)
@@ -33,7 +36,7 @@ public class WebCheckTests
         // nothing is answered inside the call: answers come with a frame
         Assert.Empty(answers);
         var clock = Stopwatch.StartNew();
-        while (answers.Count < cases.Count && clock.Elapsed < TimeSpan.FromSeconds(15))
+        while (answers.Count < cases.Count && clock.Elapsed < TimeSpan.FromSeconds(40))
         {
             host.Frame();
             Thread.Sleep(5);
@@ -48,12 +51,13 @@ public class WebCheckTests
         using var release = new ManualResetEventSlim();
         using var server = new LocalServer(ctx =>
         {
-            release.Wait(TimeSpan.FromSeconds(30));
+            release.Wait(TimeSpan.FromSeconds(60));
             ctx.Response.Close();
         });
         var check = new HttpWebCheck(TimeSpan.FromMilliseconds(300));
         var request = check.RequestAsync(server.Prefix);
-        var first = await Task.WhenAny(request, Task.Delay(TimeSpan.FromSeconds(10)));
+        // the answer is due after 0.3 s; the wait is long so that only a check that never gives up fails
+        var first = await Task.WhenAny(request, Task.Delay(TimeSpan.FromSeconds(40)));
         release.Set();
         Assert.True(first == request, "the check did not give up on a server that never answers");
         Assert.False(await request);
@@ -101,6 +105,15 @@ internal sealed class LocalServer : IDisposable
     public string Prefix { get; private set; } = "";
 
     public int Requests;
+
+    /// <summary>A port on 127.0.0.1 bound by the returned socket and not listening: connections are refused until it is disposed.</summary>
+    public static Socket HeldClosedPort(out int port)
+    {
+        var s = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        s.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        port = ((IPEndPoint)s.LocalEndPoint!).Port;
+        return s;
+    }
 
     /// <summary>A port on 127.0.0.1 that nothing listens on (a moment ago).</summary>
     public static int ClosedPort()
