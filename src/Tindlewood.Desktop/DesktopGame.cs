@@ -32,6 +32,8 @@ public sealed class DesktopGame : Game
     private double _buildMs;
     private double _warmMs;
     private bool _logFirstDraw;
+    private readonly System.Diagnostics.Stopwatch _frameClock = new();
+    private double _updateMs;
 
     public DesktopGame(Options options)
     {
@@ -146,6 +148,7 @@ public sealed class DesktopGame : Game
     protected override void Update(GameTime gameTime)
     {
         if (_runtime == null) return;
+        _frameClock.Restart();
         if (_warming && !WarmingDone())
         {
             // the scene's clock waits; the closed curtain is drawn as usual
@@ -290,18 +293,20 @@ public sealed class DesktopGame : Game
     protected override void Draw(GameTime gameTime)
     {
         if (_runtime == null) return;
+        _updateMs = _frameClock.Elapsed.TotalMilliseconds;
+        _frameClock.Restart();
         _renderer.ProbeBufferKept(_options.FullRedraw);
         _renderer.Draw(_runtime);
         base.Draw(gameTime);
+        var drawMs = _frameClock.Elapsed.TotalMilliseconds;
+        if (_updateMs + drawMs > 50)
+            Log.Info($"Slow frame in {_runtime.ActiveScene.Name}: update {_updateMs:F0} ms, draw {drawMs:F0} ms, {_runtime.TimeSinceSceneLoad:F2} s after it loaded");
         if (_logFirstDraw && !_warming)
         {
             _logFirstDraw = false;
             Log.Info($"Scene {_runtime.ActiveScene.Name}: built in {_buildMs:F0} ms, pictures ready {_warmMs:F0} ms later, first drawn {_change.Elapsed.TotalMilliseconds:F0} ms after the change began; " +
                      $"managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} committed), " +
                      $"decoded sounds {Resources.DecodedSoundBytes() / 1048576.0:F1} MiB, textures {_renderer.Textures.Bytes / 1048576.0:F0} MiB");
-            // the rasters just uploaded and the old scene are garbage now: give their memory back while the curtain opens
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect();
         }
         if (!_firstFrameLogged && !_warming)
         {

@@ -115,16 +115,19 @@ public sealed class FrameRenderer : IDisposable
         var bg = rt.MainCamera?.BackgroundColor ?? Engine.Color.Black;
         var items = _list.Items;
         // textures first (a picture drawn for the first time is rasterised here), then what can be skipped
+        // front to back, so that nothing beneath a picture covering the whole screen is even rasterised (a new
+        // scene's pictures under its closed curtain are being made on workers meanwhile)
         _resolved.Clear();
+        for (var i = 0; i < items.Length; i++) _resolved.Add((null, false));
         var first = 0;
-        for (var i = 0; i < items.Length; i++)
+        for (var i = items.Length - 1; i >= 0; i--)
         {
             ref readonly var cmd = ref items[i];
-            if (!Visible(cmd)) { _resolved.Add((null, false)); continue; }
+            if (!Visible(cmd)) continue;
             var tex = Texture(cmd, out var opaque);
             opaque = opaque && !cmd.Additive && OpaqueColour(cmd.Quad);
-            _resolved.Add((tex, opaque));
-            if (opaque && CoversDesign(cmd.Quad)) first = i; // nothing beneath a picture that covers the whole screen shows
+            _resolved[i] = (tex, opaque);
+            if (opaque && CoversDesign(cmd.Quad)) { first = i; break; }
         }
         var letterboxed = !(Viewport.X == 0 && Viewport.Y == 0 && Viewport.Width == bb.BackBufferWidth && Viewport.Height == bb.BackBufferHeight);
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, bb.BackBufferWidth, bb.BackBufferHeight, 0, 0, 1);
@@ -203,7 +206,37 @@ public sealed class FrameRenderer : IDisposable
         _device.Present();
         _device.GetBackBufferData(new Rectangle(0, 0, 1, 1), px, 0, 1);
         _preserved = px[0] == b;
+        PrimeStates();
         Log.Info(_preserved.Value ? "Back buffer kept between frames: only what changes is drawn again" : "Back buffer swapped between frames: every frame is drawn whole");
+    }
+
+    /// <summary>
+    /// Draws one transparent pixel in each way the renderer blends, before the first frame: a software driver
+    /// compiles its pixel code for each on first use, which would otherwise stall the first frame of a scene that
+    /// first needs one.
+    /// </summary>
+    private void PrimeStates()
+    {
+        var bb = _device.PresentationParameters;
+        Layout(bb.BackBufferWidth, bb.BackBufferHeight);
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, bb.BackBufferWidth, bb.BackBufferHeight, 0, 0, 1);
+        _effect.World = Matrix.Identity;
+        _effect.View = Matrix.Identity;
+        _device.ScissorRectangle = Viewport;
+        var q = new Quad
+        {
+            P0 = new(0, Camera.DesignHeight), P1 = new(2, Camera.DesignHeight), P2 = new(2, Camera.DesignHeight - 2), P3 = new(0, Camera.DesignHeight - 2),
+            Uv0 = new(0, 0), Uv1 = new(1, 0), Uv2 = new(1, 1), Uv3 = new(0, 1),
+        };
+        q.SetColor(new Engine.Color(0, 0, 0, 0));
+        var white = _textures.Get(Sprite.White.Image, 4, 4);
+        foreach (var (additive, opaque) in new[] { (false, false), (true, false), (false, true) })
+        {
+            Add(white, q, additive, opaque);
+            Flush();
+        }
+        _device.Clear(XColor.Black);
+        _device.Present();
     }
 
     /// <summary>

@@ -38,6 +38,7 @@ public sealed class TextureCache : IDisposable
     }
 
     private readonly List<Task> _warming = new();
+    private static readonly SemaphoreSlim WarmGate = new(Math.Max(1, Environment.ProcessorCount / 2 - 1));
     private readonly HashSet<(int, int)> _warmed = new();
 
     /// <summary>
@@ -50,7 +51,13 @@ public sealed class TextureCache : IDisposable
         var w = WidthFor(image, drawnWidthPx, drawnHeightPx, remember: true);
         if (_entries.ContainsKey((image.Id, w)) || !_warmed.Add((image.Id, w))) return;
         var h = image.HeightFor(w);
-        _warming.Add(Task.Run(() => svg.Prerender(w, h)));
+        _warming.Add(Task.Run(async () =>
+        {
+            // half the machine: the window's own thread and the driver's keep theirs, so the curtain keeps moving
+            await WarmGate.WaitAsync().ConfigureAwait(false);
+            try { svg.Prerender(w, h); }
+            finally { WarmGate.Release(); }
+        }));
     }
 
     /// <summary>True when every picture being warmed is rasterised.</summary>

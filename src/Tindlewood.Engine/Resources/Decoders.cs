@@ -5,7 +5,48 @@ namespace Tindlewood.Engine;
 /// <summary>Reads RIFF WAVE files (PCM 8/16/24/32-bit or 32-bit float) into 16-bit samples.</summary>
 public static class WavReader
 {
-    public static AudioClip Read(string name, string file) => Read(name, File.ReadAllBytes(file));
+    /// <summary>Reads a file's header at once and its samples when the clip is first played.</summary>
+    public static AudioClip Read(string name, string file)
+    {
+        using var f = File.OpenRead(file);
+        var head = new byte[12];
+        if (f.Read(head, 0, 12) < 12 || head[0] != 'R' || head[1] != 'I' || head[2] != 'F' || head[3] != 'F')
+            throw new InvalidDataException("not a RIFF file");
+        int channels = 1, rate = 22050, bits = 16, format = 1;
+        var chunk = new byte[8];
+        while (f.Read(chunk, 0, 8) == 8)
+        {
+            var id = System.Text.Encoding.ASCII.GetString(chunk, 0, 4);
+            var size = BitConverter.ToInt32(chunk, 4);
+            var body = f.Position;
+            if (size < 0 || body + size > f.Length) size = (int)(f.Length - body);
+            if (id == "fmt ")
+            {
+                var fmt = new byte[Math.Min(size, 64)];
+                f.ReadExactly(fmt);
+                format = BitConverter.ToInt16(fmt, 0);
+                channels = BitConverter.ToInt16(fmt, 2);
+                rate = BitConverter.ToInt32(fmt, 4);
+                bits = BitConverter.ToInt16(fmt, 14);
+                if (format == unchecked((short)0xFFFE) && size >= 26) format = BitConverter.ToInt16(fmt, 24);
+            }
+            else if (id == "data")
+            {
+                var width = Math.Max(1, bits / 8);
+                int b = bits, fm = format;
+                return new AudioClip(name, Math.Max(1, channels), rate, size / width, () =>
+                {
+                    using var g = File.OpenRead(file);
+                    g.Position = body;
+                    var data = new byte[size];
+                    g.ReadExactly(data);
+                    return Convert(data, 0, size, b, fm);
+                });
+            }
+            f.Position = body + size + (size & 1);
+        }
+        throw new InvalidDataException("no data chunk");
+    }
 
     public static AudioClip Read(string name, byte[] data)
     {
