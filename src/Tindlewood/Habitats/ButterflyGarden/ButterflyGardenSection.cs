@@ -75,7 +75,9 @@ public static class ButterflyGardenSection
         SmallFlower(garden.Transform, section, "SmallFlowerWhite", 0.1f, 1.4f, order: 6);
         SmallFlower(garden.Transform, section, "SmallFlowerBlue", 9.5f, 1.3f, order: 6);
 
-        // ---- food for the caterpillar ----
+        // ---- food for the caterpillar: a piece beside its egg, another soon after it is taken, and the berry bush ----
+        FoodBuilder.Source(garden.Transform, "CaterpillarFood", section.At(eggX + 1.5f, 0.3f), new[] { Vector2.Zero }, maxItems: 1,
+            L.Structure0, initialOrder: 9);
         FoodBuilder.BerryBush(garden.Transform, section.At(-8.6f, 0f));
 
         // ---- plants and the watering can ----
@@ -454,9 +456,11 @@ public static class ButterflyGardenSection
         stream.PlayOnAwake = false;
         stream.CollisionEnabled = true;
         stream.CollideWithTriggers = true;
+        // water runs into the ground and what waits for it (on "Ignore Raycast"), not into the can itself or the creatures
+        stream.CollisionMask = 1 << Layers.IgnoreRaycast;
         stream.CollisionKills = true;
         stream.SortingOrder = -1;
-        stream.ShapeRotation = -65f; // out of the spout a little above level, falling in an arc
+        stream.ShapeRotation = -110f; // out of the tilted spout a little below level, falling in an arc
         var audio = go.AddComponent<AudioSource>();
         audio.Clip = Resources.LoadClip(SoundTable.RainLoop);
         audio.Loop = true;
