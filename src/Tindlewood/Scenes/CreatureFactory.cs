@@ -202,6 +202,8 @@ public static class CreatureFactory
         controller.TFLocations = new Transform?[] { left.Transform, right.Transform };
         controller.boolNocturnal = kind.Nocturnal;
         controller.boolNoGravity = kind.Flies;
+        // crawlers can climb pipes
+        controller.boolSprout = !kind.Flies;
         controller.rb = rb;
         controller.characterMovement = movement;
         voice.characterCont = controller;
