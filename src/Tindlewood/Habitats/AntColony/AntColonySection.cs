@@ -363,8 +363,8 @@ public static class AntColonySection
         touch.IsTrigger = true;
 
         var mat = new GameObject(TrampolineController.MatName, go.Transform) { LayerName = CharacterController.IgnoreRaycastLayer };
-        mat.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        Box(mat, new Vector2(1.6f, 0.3f));
+        mat.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        Box(mat, new Vector2(1.6f, 0.2f));
         var relay = mat.AddComponent<ColliderGeneral>();
 
         var jumper = new GameObject("Jumper", root);
@@ -386,8 +386,10 @@ public static class AntColonySection
         spring.ConnectedBody = rb;
         spring.AutoConfigureDistance = false;
         spring.Distance = 1.0f;
-        spring.Frequency = 1.4f;
+        spring.Frequency = 0.5f;
         spring.DampingRatio = 0f;
+        // the mat must still feel the jumper it holds
+        spring.EnableCollision = true;
 
         var trampoline = go.AddComponent<TrampolineController>();
         trampoline.j2d = spring;
@@ -442,7 +444,7 @@ public static class AntColonySection
         var go = new GameObject("AntVanishDoor", root);
         go.Transform.Position = new Vector3(p(DoorX, 0.5f), 0f);
         var door = go.AddComponent<AntVanishDoor>();
-        foreach (var (name, dx) in new[] { ("ColliderLeft", -0.75f), ("ColliderCenter", 0f), ("ColliderRight", 0.75f) })
+        foreach (var (name, dx) in new[] { ("ColliderLeft", -1.1f), ("ColliderCenter", 0f), ("ColliderRight", 1.1f) })
         {
             var relayGo = new GameObject(name, go.Transform) { LayerName = CharacterController.IgnoreRaycastLayer };
             relayGo.Transform.LocalPosition = new Vector3(dx, 0f, 0f);

@@ -21,6 +21,9 @@ public sealed class TrampolineController : Component
     /// <summary>How strongly the jumper turns back upright after a somersault.</summary>
     public float fltUpright = 8f;
 
+    /// <summary>The upward speed the mat gives the jumper as it lands, so it keeps bouncing.</summary>
+    public float fltBounce = 4.6f;
+
     protected override void Awake()
     {
         j2d ??= GetComponent<Joint2D>();
@@ -33,8 +36,9 @@ public sealed class TrampolineController : Component
 
     public void ColliderDetector(GameObject own, Collider2D other)
     {
-        if (own.Name != MatName || other.GameObject.Name != JumperName || !boolVisible) return;
-        audioSource?.Play();
+        if (own.Name != MatName || other.GameObject.Name != JumperName) return;
+        if (rbAnt != null && rbAnt.Velocity.Y < 0f) rbAnt.Velocity = new System.Numerics.Vector2(rbAnt.Velocity.X, fltBounce);
+        if (boolVisible) audioSource?.Play();
     }
 
     /// <summary>A tap on the trampoline: the jumper somersaults.</summary>
