@@ -80,12 +80,18 @@ public class HeadlessPlatform : IPlatform
     IVideoBackend IPlatform.Video => Video ?? FakeVideo;
 }
 
-/// <summary>The temporary folder of this process's headless data folders, removed when the process ends.</summary>
+/// <summary>
+/// The temporary folder of this process's headless data folders, removed when the process ends; folders left by
+/// processes that ended without that (a test host that was stopped) are removed by the next one.
+/// </summary>
 internal static class HeadlessFolders
 {
+    private const string Prefix = "tindlewood-headless-";
+
     private static readonly Lazy<string> LazyRoot = new(() =>
     {
-        var root = Path.Combine(Path.GetTempPath(), "tindlewood-headless-" + Environment.ProcessId);
+        RemoveLeftovers();
+        var root = Path.Combine(Path.GetTempPath(), Prefix + Environment.ProcessId);
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try { if (Directory.Exists(root)) Directory.Delete(root, recursive: true); }
@@ -95,4 +101,36 @@ internal static class HeadlessFolders
     });
 
     public static string Root => LazyRoot.Value;
+
+    private static void RemoveLeftovers()
+    {
+        try
+        {
+            foreach (var dir in Directory.GetDirectories(Path.GetTempPath(), Prefix + "*"))
+            {
+                if (!int.TryParse(Path.GetFileName(dir)[Prefix.Length..], out var pid) || pid == Environment.ProcessId) continue;
+                if (IsRunning(pid)) continue;
+                try { Directory.Delete(dir, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
 }
