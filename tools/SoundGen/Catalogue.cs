@@ -117,7 +117,16 @@ public static class Catalogue
         ("Sounds/Rocket/TakeOff", Rocket.TakeOff, 6),
     };
 
-    /// <summary>Every distinct clip to make, in sound-table order, then the ambiences and the rocket's sounds.</summary>
+    /// <summary>The toys' own players (not numbered sounds): the piano's high C and the tractor's engine.</summary>
+    public static readonly (string Path, Func<Rng, double[]> Make, double Max, bool Loop)[] ToyClips =
+    {
+        ("Sounds/PianoSounds/piano13", r => Music.Piano(13, r), 2.5, false),
+        ("Sounds/Farm/TractorEngine", Things.TractorEngine, 1.2, true),
+    };
+
+    private static readonly Finish EngineLoop = new(LoudnessDb: -19, PeakDb: -3, FadeIn: 0, FadeOut: 0, Trim: false, Loop: true);
+
+    /// <summary>Every distinct clip to make, in sound-table order, then the ambiences, the rocket's and the toys' sounds.</summary>
     public static IReadOnlyList<ClipSpec> All()
     {
         var list = new List<ClipSpec>();
@@ -131,6 +140,8 @@ public static class Catalogue
         list.Add(new ClipSpec(NightAmbience, Ambience.Night, Bed, 40, Loop: true));
         list.Add(new ClipSpec(RainLoop, Ambience.Rain, Bed, 40, Loop: true));
         foreach (var (path, make, max) in RocketClips) list.Add(Mono(path, make, Long, max));
+        foreach (var (path, make, max, loop) in ToyClips)
+            list.Add(loop ? new ClipSpec(path, r => new[] { make(r) }, EngineLoop, max, Loop: true) : Mono(path, make, Effect, max));
         return list;
     }
 

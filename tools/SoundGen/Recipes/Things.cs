@@ -235,4 +235,18 @@ public static class Things
         Add(x, pop, 0.44, 0.6);
         return x;
     }
+
+    /// <summary>A toy tractor's engine ticking over: nine soft putts a second on a low hum, looping without a seam.</summary>
+    public static double[] TractorEngine(Rng r)
+    {
+        const double len = 1.0;
+        const int putts = 9;
+        var x = Osc(len, 46, _ => 0.12, Harmonics(2.2));
+        for (var i = 0; i < putts; i++)
+        {
+            var putt = ApplyEnv(Filter.Lowpass4(Brown(r.Fork(), 0.09), 260), t => Env.Perc(t, 0.004, 0.06));
+            Add(x, Scale(putt, 2.4 + 0.3 * Math.Sin(i)), i * len / putts);
+        }
+        return x;
+    }
 }

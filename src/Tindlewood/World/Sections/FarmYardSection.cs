@@ -8,5 +8,6 @@ public static class FarmYardSection
     public static void Build(WorldSection section)
     {
         WorldScenery.Ground(section);
+        FarmYardToys.Build(section);
     }
 }
