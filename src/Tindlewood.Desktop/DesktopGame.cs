@@ -170,6 +170,7 @@ public sealed class DesktopGame : Game
             _soak.FrameFailed(ex);
         }
         _soak?.AfterFrame();
+        LogSoundsOfScriptedRun();
         if (_soak is { Done: true } || (_soak != null && _options.Frames > 0 && _frame >= _options.Frames)) EndSoak();
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
@@ -347,5 +348,20 @@ public sealed class DesktopGame : Game
     {
         _renderer?.Dispose();
         base.UnloadContent();
+    }
+
+    private int _soundsLogged;
+
+    /// <summary>A scripted run that writes a log names every sound the frame started (what a tap did can be read back).</summary>
+    private void LogSoundsOfScriptedRun()
+    {
+        if (_options.LogFile == null || _options.Frames <= 0 || _soak != null) return;
+        var played = _runtime.Audio.Played;
+        if (_soundsLogged > played.Count) _soundsLogged = 0;
+        for (; _soundsLogged < played.Count; _soundsLogged++)
+        {
+            var p = played[_soundsLogged];
+            Log.Info(FormattableString.Invariant($"Frame {_frame}: sound \"{p.Clip}\" volume {p.Volume:0.##} pitch {p.Pitch:0.##} from {p.Source}"));
+        }
     }
 }

@@ -8,5 +8,6 @@ public static class MusicCornerSection
     public static void Build(WorldSection section)
     {
         WorldScenery.Ground(section);
+        MusicCornerToys.Build(section);
     }
 }
