@@ -35,6 +35,9 @@ public static class CreatureFactory
     public static readonly Kind Butterfly = new("Butterfly", "Butterfly", Constants.GameCharacters.Butterfly, 2.5f, Flies: true, WingPeriod: 0.5f);
     public static readonly Kind Caterpillar = new("Caterpillar", "Caterpillar", Constants.GameCharacters.Caterpillar, 2.2f);
 
+    /// <summary>The tag of the frog's prey, on the body collider of every fly and mosquito.</summary>
+    public const string PreyTag = Creatures.Behaviours.FrogCollider.PreyTag;
+
     public static readonly Kind[] Meadow = { Ladybug, Bee, Ant, Snail, Butterfly, Caterpillar, Workerbee };
 
     /// <summary>A template of a creature (instantiated at run time); <paramref name="order"/> keeps overlapping creatures apart in drawing.</summary>
@@ -85,6 +88,8 @@ public static class CreatureFactory
         capsule.Direction = pick.size.X >= pick.size.Y ? CapsuleDirection2D.Horizontal : CapsuleDirection2D.Vertical;
         capsule.IsTrigger = true;
         var bodyRelay = body.AddComponent<CharacterColliders>();
+        // flies and mosquitoes are what the frog's zones look for
+        if (kind.Character is Constants.GameCharacters.Fly or Constants.GameCharacters.Mosquito) body.Tag = PreyTag;
 
         var feet = new GameObject("CharacterBase", colliders.Transform) { LayerName = CharacterController.IgnoreRaycastLayer };
         var feetHeight = MathF.Min(0.6f, size.Y * 0.3f);

@@ -32,6 +32,7 @@ public static class LakeSection
         WaterSpot(toys, section, "LilyPadSpotLeft", new Vector2(-2.6f, -0.1f));
         WaterSpot(toys, section, "LilyPadSpotRight", new Vector2(3.1f, -0.24f));
         Prey(section);
+        FrogBuilder.Build(section, toys, section.At(7.6f, -0.05f));
         section.AddToy(DrainPipe(toys, section, animations, PipeX).GameObject);
         var snail = section.AddCreature(CreatureFactory.Snail, PipeX + 3.2f, 1.0f, 30);
         snail.Transform.LocalScale *= 0.8f;

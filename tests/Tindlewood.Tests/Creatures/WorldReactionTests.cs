@@ -1,0 +1,73 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Creatures;
+using Tindlewood.Creatures.Behaviours;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.World;
+
+namespace Tindlewood.Tests.Creatures;
+
+/// <summary>The reacting animals and props where the world puts them, touched as a child would.</summary>
+public class WorldReactionTests
+{
+    private sealed class World
+    {
+        public HeadlessHost Host { get; }
+        public List<(string name, float time)> Events { get; } = new();
+
+        public World(float cameraX)
+        {
+            Host = new HeadlessHost(5).Register("MainScene", MainSceneBuilder.Build).Load("MainScene");
+            var camera = Host.FindComponent<CameraManager>()!;
+            camera.tweenMoveCamera?.Kill();
+            camera.Enabled = false;
+            var p = camera.Transform.Position;
+            camera.Transform.Position = new Vector3(cameraX, p.Y, p.Z);
+            foreach (var n in new[] { "FlyMosqEaten", "PlaySound" })
+            {
+                var name = n;
+                EventManager.StartListening(name, _ => Events.Add((name, Time.Seconds)));
+            }
+            Host.Seconds(2f);
+        }
+
+        public T Get<T>(string name) where T : class =>
+            Host.Scene.FindObjectsOfType<T>().First(c => ((Component)(object)c).Name == name);
+
+        public static Vector2 At(Component c) => new(c.Transform.Position.X, c.Transform.Position.Y);
+
+        public static Vector2 At(Transform t) => new(t.Position.X, t.Position.Y);
+    }
+
+    [Fact]
+    public void A_fly_carried_next_to_the_frog_is_caught_with_the_tongue_and_eaten()
+    {
+        var w = new World(80f);
+        var frog = w.Get<FrogContoller>("Frog");
+        var zones = w.Host.Scene.FindObjectsOfType<FrogCollider>().ToList();
+        var entered = new List<int>();
+        foreach (var z in zones) z.onFlyTrapped!.Add((_, id) => entered.Add(id));
+        var mouth = World.At(zones.First(z => z.intLocationID == 13).Transform.Parent!.GameObject.GetComponent<Transform>()!);
+        var fly = w.Host.Scene.FindObjectsOfType<CharacterController>()
+            .Where(c => c.character == Constants.GameCharacters.Fly && !c.IsDestroyed)
+            .OrderByDescending(c => Vector2.Distance(World.At(c), mouth)).First();
+        Assert.Equal(FrogCollider.PreyTag, fly.GOBodyCollider!.Tag);
+        var eatenBefore = w.Events.Count(e => e.name == "FlyMosqEaten");
+
+        var from = CreatureRig.Grip(fly);
+        var above = mouth + new Vector2(0f, FrogBuilderZone + 2.5f);
+        var into = mouth + new Vector2(0f, FrogBuilderZone);
+        w.Host.PressWorld(from);
+        for (var i = 1; i <= 20; i++) w.Host.MoveWorld(Vector2.Lerp(from, above, i / 20f));
+        w.Host.Frames(30);
+        for (var i = 1; i <= 20; i++) w.Host.MoveWorld(Vector2.Lerp(above, into, i / 20f));
+        Assert.True(w.Host.RunUntil(() => fly.IsDestroyed, 3f), "the fly is eaten");
+        w.Host.ReleaseWorld(into);
+        Assert.NotEmpty(entered);
+        Assert.Equal(FrogContoller.ZoneAngle(entered[0]), frog.animatorTongue!.Transform.LocalEulerAngles.Z, 1f);
+        Assert.True(w.Host.RunUntil(() => w.Events.Count(e => e.name == "FlyMosqEaten") > eatenBefore, 6f));
+    }
+
+    private const float FrogBuilderZone = Tindlewood.Habitats.Lake.FrogBuilder.ZoneRadius;
+}
