@@ -28,6 +28,7 @@ public static class HoneyAndGlowSection
         section.AddToy(Honeycomb(toys, section, animations, -2.6f).GameObject);
         section.AddToy(Dispenser(toys, section, 1.6f).GameObject);
         section.AddToy(Jar(toys, section, animations, section.At(JarX, 0f)).GameObject);
+        section.AddToy(BearBuilder.Build(section, toys, section.At(4.0f, -0.05f)).GameObject);
         section.AddToy(GlowJarToy(toys, section, animations, section.At(6.3f, 0f)).GameObject);
         foreach (var (dx, height, mirror) in new[] { (-8.2f, 2.6f, false), (-6.9f, 2.0f, true), (8.4f, 2.4f, true) })
             section.AddToy(GlowingPlant(toys, section, animations, dx, height, mirror).GameObject);
