@@ -47,12 +47,14 @@ public class WorldReactionTests
         var frog = w.Get<FrogContoller>("Frog");
         var zones = w.Host.Scene.FindObjectsOfType<FrogCollider>().ToList();
         var entered = new List<int>();
-        foreach (var z in zones) z.onFlyTrapped!.Add((_, id) => entered.Add(id));
-        var mouth = World.At(zones.First(z => z.intLocationID == 13).Transform.Parent!.GameObject.GetComponent<Transform>()!);
+        Collider2D? body = null;
+        foreach (var z in zones) z.onFlyTrapped!.Add((c, id) => { if (c == body) entered.Add(id); });
+        var mouth = World.At(zones.First(z => z.intLocationID == 13).Transform.Parent!);
         var fly = w.Host.Scene.FindObjectsOfType<CharacterController>()
             .Where(c => c.character == Constants.GameCharacters.Fly && !c.IsDestroyed)
             .OrderByDescending(c => Vector2.Distance(World.At(c), mouth)).First();
         Assert.Equal(FrogCollider.PreyTag, fly.GOBodyCollider!.Tag);
+        body = fly.GOBodyCollider.GetComponent<Collider2D>();
         var eatenBefore = w.Events.Count(e => e.name == "FlyMosqEaten");
 
         var from = CreatureRig.Grip(fly);
@@ -61,11 +63,12 @@ public class WorldReactionTests
         w.Host.PressWorld(from);
         for (var i = 1; i <= 20; i++) w.Host.MoveWorld(Vector2.Lerp(from, above, i / 20f));
         w.Host.Frames(30);
-        for (var i = 1; i <= 20; i++) w.Host.MoveWorld(Vector2.Lerp(above, into, i / 20f));
+        for (var i = 1; i <= 20 && entered.Count == 0; i++) w.Host.MoveWorld(Vector2.Lerp(above, into, i / 20f));
+        Assert.True(w.Host.RunUntil(() => entered.Count > 0, 2f), "the fly reaches a zone");
+        w.Host.Frames(2);
+        Assert.Equal(FrogContoller.ZoneAngle(entered[0]), frog.animatorTongue!.Transform.LocalEulerAngles.Z, 1f);
         Assert.True(w.Host.RunUntil(() => fly.IsDestroyed, 3f), "the fly is eaten");
         w.Host.ReleaseWorld(into);
-        Assert.NotEmpty(entered);
-        Assert.Equal(FrogContoller.ZoneAngle(entered[0]), frog.animatorTongue!.Transform.LocalEulerAngles.Z, 1f);
         Assert.True(w.Host.RunUntil(() => w.Events.Count(e => e.name == "FlyMosqEaten") > eatenBefore, 6f));
     }
 

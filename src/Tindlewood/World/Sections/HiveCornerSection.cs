@@ -8,5 +8,6 @@ public static class HiveCornerSection
     public static void Build(WorldSection section)
     {
         WorldScenery.Ground(section);
+        SmallInsects.HiveCorner(section);
     }
 }

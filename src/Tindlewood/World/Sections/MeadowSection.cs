@@ -52,5 +52,6 @@ public static class MeadowSection
         Add(CreatureFactory.Butterfly, 2.7f, 3.3f);
         Add(CreatureFactory.Workerbee, -3.7f, 5.6f);
         Add(CreatureFactory.Workerbee, -6.8f, 2.0f);
+        SmallInsects.Meadow(section);
     }
 }

@@ -32,10 +32,10 @@ public static class SmallInsects
     /// <summary>By the hive corner's log and mushrooms: the mantis, the dung beetle, two stag beetles and fireflies.</summary>
     public static void HiveCorner(WorldSection section)
     {
-        AddMantis(section, -3.2f, 0.6f, 40);
-        AddDungbeetle(section, 2.6f, 0.4f, 41);
-        AddStagbeetle(section, -7.2f, 0.5f, 42, false);
-        AddStagbeetle(section, -4.9f, 0.5f, 43, true);
+        AddMantis(section, -0.6f, 0.6f, 40);
+        AddDungbeetle(section, 3.0f, 0.4f, 41);
+        AddStagbeetle(section, -8.3f, 0.5f, 42, false);
+        AddStagbeetle(section, -4.6f, 0.5f, 43, true);
         AddFirefly(section, 5.6f, 4.2f, 44);
         AddFirefly(section, -0.8f, 5.0f, 45);
     }
@@ -44,12 +44,9 @@ public static class SmallInsects
 
     private static Animator Animate(CharacterController c, AnimatorController controller)
     {
-        var graphics = c.GOGraphics!;
-        // the wings' animation (fliers) sits on the graphics already: the reaction gets its own holder
-        var holder = c.GameObject;
-        var a = holder.AddComponent<Animator>();
+        // on the root: the fliers' wing animation sits on the graphics already
+        var a = c.GameObject.AddComponent<Animator>();
         a.Controller = controller;
-        _ = graphics;
         return a;
     }
 
@@ -82,10 +79,10 @@ public static class SmallInsects
         var c = section.AddCreature(Dungbeetle, dx, dy, order);
         // the ball behind it, pushed with its back legs (the picture is 5.12 units across at the creature's scale)
         var ball = new GameObject("Ball", c.GOGraphics!.Transform);
-        ball.Transform.LocalPosition = new Vector3(-2.55f, -0.55f, 0f);
+        ball.Transform.LocalPosition = new Vector3(-3.0f, -0.05f, 0f);
         var sr = ball.AddComponent<SpriteRenderer>();
         sr.Sprite = Resources.LoadSprite("pngs/Dung ball");
-        sr.Size = new Vector2(2.4f, 2.4f);
+        sr.Size = new Vector2(3.4f, 3.4f);
         sr.SortingOrder = -2;
         var d = c.GameObject.AddComponent<DungbeetleController>();
         d.animator = Animate(c, InsectAnimations.Roll());
