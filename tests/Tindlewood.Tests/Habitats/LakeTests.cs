@@ -225,7 +225,13 @@ public class LakeTests
         Assert.True(c.boolEntryOccupied);
         Assert.False(c.GOEntry!.ActiveSelf || c.GOExit!.ActiveSelf);
 
-        pipe.Rig.Host.Seconds(2.4f);
+        var splashed = false;
+        for (var i = 0; i < 144; i++)
+        {
+            pipe.Rig.Host.Frame();
+            splashed |= c.waterSplash!.animator!.IsInState("Splash");
+        }
+        Assert.True(splashed);
         Assert.False(snail.boolCharacterAutomatic);
         Assert.Null(c.nowCharacterController);
         Assert.False(c.boolExitOccupied || c.boolEntryOccupied);

@@ -11,6 +11,23 @@ public sealed class LakeAnimations
     /// </summary>
     public AnimatorController Water { get; } = MakeWater();
 
+    /// <summary>
+    /// A splash: on "TriggerSplash" a crown of water ("Crown" below the animator) leaps up from nothing and sinks away while the drops (particle
+    /// systems below it) fly.
+    /// </summary>
+    public AnimatorController Splash { get; } = new AnimatorController("Splash")
+        .AddParameter(Habitats.ButterflyGarden.WaterSplash.SplashTrigger, AnimatorParameterType.Trigger)
+        .State("Idle", new AnimationClip("Idle", 0.1f).Scale("Crown", (0f, 0f)), loop: true)
+        .State("Splash", new AnimationClip("Splash", 0.55f).Smooth()
+            .Scale("Crown", (0f, new System.Numerics.Vector2(0.3f, 0.1f)), (0.18f, new System.Numerics.Vector2(1.05f, 1.1f)), (0.55f, new System.Numerics.Vector2(0.85f, 0f)))
+            .Event(0f, a =>
+            {
+                foreach (var ps in a.GetComponentsInChildren<ParticleSystem>()) ps.Play();
+            }))
+        .Default("Idle")
+        .AnyTransition("Splash", When.Trigger(Habitats.ButterflyGarden.WaterSplash.SplashTrigger))
+        .Transition("Splash", "Idle", 1f);
+
     /// <summary>A marker arrow that bobs up and down.</summary>
     public AnimationClip MarkerBob { get; } = new AnimationClip("Bob", 1.0f, loop: true).Smooth()
         .MoveYBy("", (0f, 0f), (0.5f, -0.18f), (1.0f, 0f));

@@ -187,11 +187,7 @@ public static class LakeSection
         waterAnimator.Controller = animations.Water;
         controller.AnimtorRainWater = waterAnimator;
 
-        var splash = ParticlePresets.WaterSplash(root.Transform, new Vector3(places[0] - new Vector2(cx, ground) + new Vector2(0f, -0.6f), 0f));
-        splash.PlayOnAwake = false;
-        splash.Looping = false;
-        splash.Stop(clear: true);
-        splash.SortingLayerName = nameof(L.SelectedBug);
+        var splash = Splash(root.Transform, animations, new Vector2(places[0].X - 0.2f, ground + 0.25f));
         controller.waterSplash = splash;
 
         // the markers: where to put a creature in, and where it comes out
@@ -225,6 +221,31 @@ public static class LakeSection
         spout.waterSplash = splash;
         spout.CoverRendTopFake = rimSr;
         return controller;
+    }
+
+    /// <summary>A splash of water standing on the ground at a point (a crown of water and flying drops).</summary>
+    public static ButterflyGarden.WaterSplash Splash(Transform parent, LakeAnimations animations, Vector2 foot)
+    {
+        var go = new GameObject("WaterSplash", parent);
+        go.Transform.Position = new Vector3(foot, 0f);
+        var crown = new GameObject("Crown", go.Transform);
+        crown.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
+        var sr = crown.AddComponent<SpriteRenderer>();
+        sr.Sprite = Resources.LoadSprite(Folder + "Splash");
+        sr.Size = new Vector2(1.5f, 1.0f);
+        sr.SortingLayerName = nameof(L.SelectedBug);
+        sr.SortingOrder = 5;
+        var drops = ParticlePresets.WaterSplash(go.Transform, new Vector3(0f, 0.2f, 0f));
+        drops.PlayOnAwake = false;
+        drops.Looping = false;
+        drops.Stop(clear: true);
+        drops.SortingLayerName = nameof(L.SelectedBug);
+        drops.SortingOrder = 6;
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = animations.Splash;
+        var splash = go.AddComponent<ButterflyGarden.WaterSplash>();
+        splash.animator = animator;
+        return splash;
     }
 
     private static GameObject Marker(Transform parent, LakeAnimations animations, string name, Vector2 at, float rotation)

@@ -1,6 +1,7 @@
 using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
+using Tindlewood.Habitats.ButterflyGarden;
 
 namespace Tindlewood.Habitats.Lake;
 
@@ -28,7 +29,7 @@ public sealed class WaterSpout : Component
     public SpriteRenderer? RendOpeningOnly;
     public SpriteRenderer? RendOpeningOnlyTop;
     public bool boolDontActivateCollider;
-    public ParticleSystem? waterSplash;
+    public WaterSplash? waterSplash;
 
     private Coroutine? _switching;
 
@@ -113,7 +114,7 @@ public sealed class WaterSpout : Component
 
     public void DontActivateCollider(bool dont) => boolDontActivateCollider = dont;
 
-    public void waterSplashTrigger() => waterSplash?.Play();
+    public void waterSplashTrigger() => waterSplash?.WaterSplashTrigger();
 
     private static void Cover(SpriteRenderer? cover, bool show)
     {

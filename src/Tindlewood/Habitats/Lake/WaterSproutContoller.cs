@@ -1,6 +1,7 @@
 using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
+using Tindlewood.Habitats.ButterflyGarden;
 
 namespace Tindlewood.Habitats.Lake;
 
@@ -27,7 +28,7 @@ public sealed class WaterSproutContoller : Component
     public Transform[] TFPipeRoutes = new Transform[7];
     public GameObject? dock;
     public DockingStation? ds;
-    public ParticleSystem? waterSplash;
+    public WaterSplash? waterSplash;
     public CharacterController? nowCharacterController;
     public bool boolExitOccupied;
     public bool boolEntryOccupied;
@@ -237,8 +238,8 @@ public sealed class WaterSproutContoller : Component
         c.Rotate(0.5f);
         yield return new WaitForSeconds(0.3f);
         c.SetSortingGroupLayerToDefault(true, "");
-        waterSplash?.Play();
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = 2, [1] = 0.3f });
+        if (waterSplash != null) waterSplash.WaterSplashTrigger();
+        else EventManager.TriggerEvent("PlaySound", new EventData { [0] = 2, [1] = 0.3f });
         yield return new WaitForSeconds(0.3f);
         c.ReleaseCharacterForTakeOver();
         boolExitOccupied = false;
