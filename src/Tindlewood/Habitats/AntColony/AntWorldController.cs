@@ -71,6 +71,7 @@ public sealed class AntWorldController : Component
             if (creature != null) WorldCreatures.Limit(creature);
             spot.GOOccupiedCharacter = ant?.GOCharacterBody ?? creature?.GOBodyCollider;
             spot.strCharacterID = creature?.strCharacterID ?? DockingStation.FreeID;
+            Appear(creature?.GOGraphics ?? go);
             var walker = go.GetComponent<AntMoveOnPath>();
             if (walker != null)
             {
@@ -80,6 +81,7 @@ public sealed class AntWorldController : Component
         }
         else
         {
+            Appear(go);
             var egg = go.GetComponent<AntEggController>();
             if (egg != null)
             {
@@ -92,6 +94,16 @@ public sealed class AntWorldController : Component
         spot.boolOccupied = true;
         intNumberOfAnts++;
         return go;
+    }
+
+    /// <summary>A newcomer grows in from small rather than popping up.</summary>
+    private static void Appear(GameObject picture)
+    {
+        var t = picture.Transform;
+        var full = t.LocalScale;
+        t.LocalScale = new Vector3(full.X * 0.2f, full.Y * 0.2f, full.Z);
+        Tweens.Scale(t, full, 0.35f).SetEase(Ease.OutBack);
+        EventManager.TriggerEvent("PlaySound", new EventData { [0] = 35, [1] = 0.2f });
     }
 
     /// <summary>Counts the colony and, below its limit, brings one egg or ant to a free spot.</summary>
