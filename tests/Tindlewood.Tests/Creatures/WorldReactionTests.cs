@@ -72,5 +72,21 @@ public class WorldReactionTests
         Assert.True(w.Host.RunUntil(() => w.Events.Count(e => e.name == "FlyMosqEaten") > eatenBefore, 6f));
     }
 
+    [Fact]
+    public void The_raccoon_tapped_rattles_the_dustbin_and_throws_food_out_of_it()
+    {
+        var w = new World(61f);
+        var racoon = w.Get<RacoonController>("Racoon");
+        var pieces = () => w.Host.Scene.FindObjectsOfType<FoodItemController>().Where(p => !p.IsDestroyed).Distinct().Count();
+        var before = pieces();
+        var sounds = w.Host.Sounds.Count;
+        w.Host.TapWorld(World.At(racoon) + new Vector2(0f, 1.3f));
+        Assert.True(w.Host.RunUntil(() => racoon.dustbinController!.animator!.GetBool(DustbinController.ShakeParameter), 1f));
+        w.Host.Seconds(2.5f);
+        Assert.False(racoon.dustbinController!.animator!.GetBool(DustbinController.ShakeParameter));
+        Assert.True(pieces() > before, "food came out of the bin");
+        Assert.Contains(w.Host.Sounds.Skip(sounds), s => s.Clip == "Sounds/General/Trashcan");
+    }
+
     private const float FrogBuilderZone = Tindlewood.Habitats.Lake.FrogBuilder.ZoneRadius;
 }

@@ -53,6 +53,9 @@ public static class SmallInsects
     public static Grasshopper AddGrasshopper(WorldSection section, float dx, float dy, int order)
     {
         var c = section.AddCreature(Grasshopper, dx, dy, order);
+        // it looks into the meadow, so its hop goes that way
+        var ls = c.Transform.LocalScale;
+        c.Transform.LocalScale = new Vector3(-MathF.Abs(ls.X), ls.Y, ls.Z);
         var hop = c.GameObject.AddComponent<Grasshopper>();
         hop.rb = c.rb;
         hop.animator = Animate(c, InsectAnimations.Hop());
@@ -101,6 +104,8 @@ public static class SmallInsects
         sr.Size = new Vector2(2.3f, 2.3f);
         sr.SortingOrder = 4;
         ball.SetActive(false);
+        // it squeaks as it rolls up (its own voice), not on every release as other creatures do
+        c.onCharacterSoundDefaults!.Clear();
         var p = c.GameObject.AddComponent<PillbugController>();
         p.animatorBody = Animate(c, InsectAnimations.RollUp());
         Pointer(c).PointerUp.Add(_ => p.PointerUp());
