@@ -255,3 +255,37 @@ public class AntColonyTests
         Assert.InRange(rig.Population, 7, 8);
     }
 }
+
+/// <summary>The colony inside the whole explore world.</summary>
+public class AntColonyWorldTests
+{
+    [Fact]
+    public void In_the_world_the_colony_hands_its_route_on_and_its_ants_are_creatures_with_names_that_fall_outside_the_hill()
+    {
+        var host = new Tindlewood.Engine.Testing.HeadlessHost(seed: 4).Register("MainScene", Tindlewood.World.MainSceneBuilder.Build).Load("MainScene");
+        var cam = host.FindComponent<Tindlewood.World.CameraManager>()!;
+        cam.tweenMoveCamera?.Kill();
+        cam.Transform.Position = new Vector3(40f, 0f, cam.Transform.Position.Z);
+        host.Frames(10);
+        var colony = host.FindComponent<AntWorldController>()!;
+        Assert.Same(host.Find("AntPath")!.GetComponent<Tindlewood.World.PathToFollow>(), Constants.instance!.pathsAnt);
+        Assert.Equal(8, colony.GOAntsContainer!.Transform.ChildCount);
+
+        var labels = new List<string>();
+        EventManager.StartListening("OpenNameLabel", p => labels.Add(((EventData)p!).GetString(1)));
+        var ant = colony.antLocations[6]!.GOOccupiedCharacter!.GetComponentInParent<CharacterController>()!;
+        host.TapWorld(Tindlewood.Tests.Creatures.CreatureRig.Grip(ant));
+        Assert.Equal(new[] { "Ant" }, labels);
+
+        // carried out of the hill and let go on the grass, it falls and is drawn with the other bugs
+        var from = Tindlewood.Tests.Creatures.CreatureRig.Grip(ant);
+        var to = new Vector2(49.6f, 0f);
+        host.PressWorld(from);
+        for (var i = 1; i <= 15; i++) host.MoveWorld(Vector2.Lerp(from, to, i / 15f));
+        host.Frames(40);
+        host.ReleaseWorld(to);
+        host.Seconds(1.5f);
+        Assert.True(ant.Transform.Position.Y < -1.5f, "fell to " + ant.Transform.Position.Y);
+        Assert.Equal("Bugs", ant.sortingGroup!.SortingLayerName);
+    }
+}
