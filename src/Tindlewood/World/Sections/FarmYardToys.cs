@@ -31,6 +31,20 @@ public static class FarmYardToys
         Tractor(root, section, trailer);
         Tyre(root, section.At(8.3f, 0.75f));
         Pinwheel(root, section, -8.6f);
+        RoofVane(root, section.At(-4.4f, 5.35f));
+    }
+
+    /// <summary>A little pinwheel on the barn's roof ridge that the wind keeps turning.</summary>
+    private static void RoofVane(Transform parent, Vector2 at)
+    {
+        ToyParts.Picture(parent, "RoofPinwheelStick", "World/Farm/PinwheelStick", at - new Vector2(0f, 0.45f), new Vector2(0.1f, 0.5f), L.BG3, 4, new Vector2(0.5f, 0f));
+        var go = new GameObject("RoofPinwheel", parent);
+        go.Transform.Position = new Vector3(at, 0f);
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0f;
+        go.AddComponent<HingeJoint2D>();
+        ToyParts.Picture(go.Transform, "Picture", "World/Farm/Pinwheel", Vector2.Zero, new Vector2(0.8f, 0.8f), L.BG3, 5);
+        go.AddComponent<RigidbodyRotation>().r = rb;
     }
 
     private static (Vector2, Vector2) FoodLimits => (new Vector2(WorldMap.Left + 0.6f, WorldMap.Bottom + 0.6f), new Vector2(WorldMap.Right - 0.6f, WorldMap.Top - 0.6f));

@@ -49,4 +49,19 @@ public static class MusicCornerAnimations
             .Transition("Off", "On", When.True(LightBulbController.LightParameter))
             .Transition("On", "Off", When.False(LightBulbController.LightParameter));
     }
+
+    /// <summary>A plant that sways once when tapped ("TriggerClick").</summary>
+    public static AnimatorController Wiggle()
+    {
+        var still = new AnimationClip("Still", 0.2f).Rotation("Picture", (0f, 0f));
+        var wiggle = new AnimationClip("Wiggle", 0.8f)
+            .Smooth()
+            .Rotation("Picture", (0f, 0f), (0.15f, 9f), (0.35f, -7f), (0.55f, 4f), (0.8f, 0f));
+        return new AnimatorController("Wiggle")
+            .Trigger(ClickToAnimateController.ClickTrigger)
+            .State("Still", still)
+            .State("Wiggle", wiggle)
+            .AnyTransition("Wiggle", When.Trigger(ClickToAnimateController.ClickTrigger))
+            .Transition("Wiggle", "Still");
+    }
 }

@@ -31,6 +31,47 @@ public static class MusicCornerToys
         Bird(root, section.At(LampX, 3.5f));
         Bulbs(root, section);
         Windmill(root, section, 3.4f);
+        LampGlow(root, section, -LampX);
+        LampGlow(root, section, LampX);
+        Flowers(root, section, -8.3f);
+    }
+
+    // ---------------- lamps and flowers ----------------
+
+    /// <summary>A lamp's lantern flashes bright when the lamp is pressed.</summary>
+    private static void LampGlow(Transform parent, WorldSection section, float dx)
+    {
+        var go = new GameObject("LampGlow" + (dx < 0f ? "Left" : "Right"), parent);
+        go.Transform.Position = new Vector3(section.At(dx, 0f), 0f);
+        var lantern = ToyParts.Picture(go.Transform, "Lantern", "World/DayNight/Glow", new Vector2(0f, 3.35f), new Vector2(0.7f, 0.7f), L.Structure2, 1);
+        lantern.Color = Color.FromHex("#ffe27a");
+        var glow = ToyParts.Picture(go.Transform, "Glow", "World/DayNight/Glow", new Vector2(0f, 3.35f), new Vector2(2.6f, 2.6f), L.Structure2, 2);
+        glow.Color = Color.FromHex("#fff2b0");
+        var flash = go.AddComponent<ClickToGlow>();
+        flash.rd = lantern;
+        flash.rdGlow = glow;
+        ToyParts.Touch(go, new Vector2(0f, 1.9f), new Vector2(0.9f, 3.1f)).PointerDown.Add(_ =>
+        {
+            flash.PointerDown();
+            EventManager.TriggerEvent("PlaySound", new EventData { [0] = 85, [1] = 0.25f });
+        });
+    }
+
+    /// <summary>A clump of flowers that wiggles when tapped and puffs pollen when a creature sniffs it by day.</summary>
+    private static void Flowers(Transform parent, WorldSection section, float dx)
+    {
+        var go = new GameObject("Flowers", parent);
+        go.Transform.Position = new Vector3(section.At(dx, -0.05f), 0f);
+        ToyParts.Picture(go.Transform, "Picture", "World/Props/Dandelion", Vector2.Zero, new Vector2(1.5f, 2.4f), L.Structure2, 1, new Vector2(0.5f, 0f));
+        var pollen = ParticlePresets.Pollen(go.Transform, new Vector3(0f, 2.0f, 0f));
+        pollen.SortingLayerName = nameof(L.Structure2);
+        pollen.SortingOrder = 20;
+        var an = go.AddComponent<Animator>();
+        an.Controller = MusicCornerAnimations.Wiggle();
+        var wiggle = go.AddComponent<ClickToAnimateController>();
+        wiggle.animator = an;
+        wiggle.ps = pollen;
+        ToyParts.Touch(go, new Vector2(0f, 1.2f), new Vector2(1.3f, 2.4f)).PointerUp.Add(_ => wiggle.PointerUp());
     }
 
     // ---------------- piano ----------------
