@@ -110,6 +110,8 @@ public class HoneyGlowTests
     {
         var rig = Rig();
         var jar = rig.Component<HoneyJarController>();
+        Assert.Equal(HoneyAndGlowSection.StartFill, jar.floatFillJar);
+        jar.floatFillJar = 0f;
         var bottom = rig.Find(HoneyParticle.JarBottomName);
         var drop = SectionRig.Mover(HoneyParticle.DropName, new Vector2(0f, 20f), 0.2f);
         void Land()

@@ -19,6 +19,9 @@ public static class HoneyAndGlowSection
     /// <summary>Where the jar stands when the world opens: under the honeycomb.</summary>
     public const float JarX = -1.7f;
 
+    /// <summary>How full the jar is when the world opens.</summary>
+    public const float StartFill = 0.35f;
+
     public static void Build(WorldSection section)
     {
         WorldScenery.Ground(section);
@@ -276,6 +279,8 @@ public static class HoneyAndGlowSection
         controller.collider2DLid = lidBox;
         controller.rendLid = lidSr;
         controller.animatorJarFill = fill;
+        // it starts with a little honey in it, so the bear has something to drink from the first
+        controller.floatFillJar = StartFill;
         var timer = jar.AddComponent<TimerCustom>();
         timer.fltFirstRun = 0.6f;
         timer.fltRunFor = 0.6f;
