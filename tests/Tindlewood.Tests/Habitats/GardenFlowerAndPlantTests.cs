@@ -147,4 +147,60 @@ public class GardenFlowerAndPlantTests
         rig.Host.Seconds(1.5f);
         Assert.NotEqual("Stage0", Stage(plant.animator!));
     }
+
+    [Fact]
+    public void A_small_flower_puffs_pollen_when_tapped_and_for_a_mouth_by_day_only_and_a_splash_splashes()
+    {
+        var rig = new GardenRig();
+        var flower = rig.Host.Scene.FindObjectsOfType<FlowerSmall>().First();
+        var calls = 0;
+        flower.onGeneralCall!.Add(_ => calls++);
+        var head = flower.GetComponent<Collider2D>()!.Bounds.Center;
+        rig.Bus.Clear();
+        rig.Host.TapWorld(head);
+        Assert.True(flower.particles!.ParticleCount > 0 || flower.particles.IsPlaying);
+        Assert.Equal(new[] { 38 }, rig.Bus.Sounds.Where(s => s == 38));
+
+        GameObject Mouth(Vector2 at)
+        {
+            var m = new GameObject(FoodItemController.MouthName) { LayerName = CharacterController.IgnoreRaycastLayer };
+            m.Transform.Position = new Vector3(at, 0f);
+            var c = m.AddComponent<CircleCollider2D>();
+            c.Radius = 0.2f;
+            c.IsTrigger = true;
+            m.AddComponent<Rigidbody2D>().GravityScale = 0f;
+            return m;
+        }
+        var away = head + new Vector2(0f, 4f);
+        var mouth = Mouth(away);
+        rig.Host.Frames(3);
+        mouth.GetComponent<Rigidbody2D>()!.Position = head;
+        rig.Host.Frames(3);
+        Assert.Equal(1, calls);
+
+        EventManager.TriggerEvent("Night", new EventData { [0] = true });
+        mouth.GetComponent<Rigidbody2D>()!.Position = away;
+        rig.Host.Frames(3);
+        mouth.GetComponent<Rigidbody2D>()!.Position = head;
+        rig.Host.Frames(3);
+        Assert.Equal(1, calls);
+
+        // a splash: its animation and sound 2; a muddy splash when a creature settles on its station
+        var splashGo = new GameObject("Splash");
+        var animator = splashGo.AddComponent<Animator>();
+        animator.Controller = GardenAnimations.Splash();
+        var splash = splashGo.AddComponent<WaterSplash>();
+        var mud = splashGo.AddComponent<WaterSplashController>();
+        mud.particleMud = ParticlePresets.MudSplash(splashGo.Transform);
+        rig.Host.Frame();
+        rig.Bus.Clear();
+        splash.WaterSplashTrigger();
+        rig.Host.Frames(2);
+        Assert.Equal("Splash", animator.CurrentStateName);
+        Assert.Equal(new[] { 2 }, rig.Bus.Sounds);
+        mud.DockedSetParticles(false, null!);
+        Assert.False(mud.particleMud.IsPlaying);
+        mud.DockedSetParticles(true, null!);
+        Assert.True(mud.particleMud.IsPlaying);
+    }
 }
