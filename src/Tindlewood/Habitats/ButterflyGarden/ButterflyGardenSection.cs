@@ -106,7 +106,7 @@ public static class ButterflyGardenSection
         return new[]
         {
             P(eggX, 0.75f), P(stem + 0.35f, 0.75f), P(stem, 1.2f), P(stem, under - 0.4f), P(stem + 0.4f, under),
-            P(-2.6f, under), new Vector3(pupaAt.X, under - 0.15f, 0f), new Vector3(pupaAt.X + 0.1f, pupaAt.Y - 1.0f, 0f),
+            P(-2.6f, under), new Vector3(pupaAt.X, s.GroundTop + under - 0.15f, 0f), new Vector3(pupaAt.X + 0.1f, pupaAt.Y - 1.0f, 0f),
         };
     }
 
