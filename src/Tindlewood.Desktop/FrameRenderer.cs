@@ -344,9 +344,11 @@ public sealed class FrameRenderer : IDisposable
     public bool Warmed => _textures.Warmed;
 
     /// <summary>The size, in back-buffer pixels, of the whole image a quad shows part of.</summary>
-    private (float w, float h) DrawnPixels(in Quad q) =>
-        (System.Numerics.Vector2.Distance(q.P0, q.P1) * _scale / MathF.Max(0.0001f, MathF.Abs(q.Uv1.X - q.Uv0.X)),
-         System.Numerics.Vector2.Distance(q.P0, q.P3) * _scale / MathF.Max(0.0001f, MathF.Abs(q.Uv3.Y - q.Uv0.Y)));
+    private (float w, float h) DrawnPixels(in Quad q)
+    {
+        var (w, h) = q.ImageSize();
+        return (w * _scale, h * _scale);
+    }
 
     private Texture2D Texture(in DrawCommand cmd, out bool opaque)
     {

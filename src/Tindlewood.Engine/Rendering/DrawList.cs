@@ -10,6 +10,35 @@ public struct Quad
     public Color C0, C1, C2, C3;
 
     public void SetColor(Color c) { C0 = c; C1 = c; C2 = c; C3 = c; }
+
+    /// <summary>
+    /// The size, in the quad's own units, of the whole image it shows part of, from how its corners map picture to
+    /// screen: a slanted or cut quad (a strip of a globe's map) counts only its stretch along each picture axis.
+    /// </summary>
+    public readonly (float w, float h) ImageSize()
+    {
+        // the corner triangle whose picture coordinates span the most area gives the steadiest map
+        var a = Jacobian(P0, P1, P3, Uv0, Uv1, Uv3);
+        var b = Jacobian(P2, P3, P1, Uv2, Uv3, Uv1);
+        var best = MathF.Abs(a.det) >= MathF.Abs(b.det) ? a : b;
+        if (MathF.Abs(best.det) < 1e-9f)
+            return (Vector2.Distance(P0, P1) / MathF.Max(0.0001f, MathF.Abs(Uv1.X - Uv0.X)),
+                    Vector2.Distance(P0, P3) / MathF.Max(0.0001f, MathF.Abs(Uv3.Y - Uv0.Y)));
+        return (best.du.Length(), best.dv.Length());
+    }
+
+    /// <summary>How far a whole step in u and in v moves across the triangle (p0, p1, p2) with picture coordinates (t0, t1, t2).</summary>
+    private static (Vector2 du, Vector2 dv, float det) Jacobian(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 t0, Vector2 t1, Vector2 t2)
+    {
+        var e1 = p1 - p0;
+        var e2 = p2 - p0;
+        var s1 = t1 - t0;
+        var s2 = t2 - t0;
+        var det = s1.X * s2.Y - s2.X * s1.Y;
+        if (MathF.Abs(det) < 1e-9f) return (default, default, 0f);
+        // [e1 e2] = J [s1 s2], so J = [e1 e2] [s1 s2]^-1
+        return ((e1 * s2.Y - e2 * s1.Y) / det, (e2 * s1.X - e1 * s2.X) / det, det);
+    }
 }
 
 public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
