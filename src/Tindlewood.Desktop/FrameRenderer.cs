@@ -101,7 +101,9 @@ public sealed class FrameRenderer : IDisposable
             h.Add(c.MaskRect);
             h.Add(c.Additive);
             var q = c.Quad;
-            h.Add(q.P0); h.Add(q.P1); h.Add(q.P2); h.Add(q.P3);
+            // corners to the back buffer's whole pixels: a slow drift or a breathing logo that has moved less than
+            // a pixel since the frame on the screen is not drawn again (it is drawn at its exact place once it has)
+            h.Add(Pixel(q.P0)); h.Add(Pixel(q.P1)); h.Add(Pixel(q.P2)); h.Add(Pixel(q.P3));
             h.Add(q.Uv0); h.Add(q.Uv1); h.Add(q.Uv2); h.Add(q.Uv3);
             h.Add(q.C0); h.Add(q.C1); h.Add(q.C2); h.Add(q.C3);
         }
@@ -238,6 +240,8 @@ public sealed class FrameRenderer : IDisposable
         _device.Clear(XColor.Black);
         _device.Present();
     }
+
+    private (int, int) Pixel(System.Numerics.Vector2 p) => ((int)MathF.Round(p.X * _scale), (int)MathF.Round(p.Y * _scale));
 
     /// <summary>
     /// The rectangles (back-buffer pixels) that differ from the frame on the screen, or null when the frame must be
