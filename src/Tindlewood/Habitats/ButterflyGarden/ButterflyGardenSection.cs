@@ -83,7 +83,7 @@ public static class ButterflyGardenSection
         // ---- plants and the watering can ----
         FruitPlant(garden.Transform, section, 6.6f);
         PotPlant(garden.Transform, section, 8.6f);
-        section.AddToy(WateringCan(garden.Transform, section, section.At(5.0f, 3.2f)).GameObject);
+        section.AddToy(WateringCan(garden.Transform, section, section.At(5.4f, 3.0f)).GameObject);
     }
 
     private static Transform Container(Transform parent, string name, float scale)
@@ -296,6 +296,9 @@ public static class ButterflyGardenSection
         var head = s.At(dx, height - 0.25f);
         var go = new GameObject("BigFlower", parent);
         go.Transform.Position = new Vector3(head, 0f);
+        var pick = go.AddComponent<SpriteRenderer>(); // no picture: where the finger finds the flower among things in front
+        pick.SortingLayerName = nameof(L.Structure0);
+        pick.SortingOrder = 8;
         var size = new Vector2(2.2f, 1.65f);
         var back = new GameObject("Back", go.Transform);
         var bsr = back.AddComponent<SpriteRenderer>();
@@ -441,6 +444,7 @@ public static class ButterflyGardenSection
         var group = go.AddComponent<SortingGroup>();
         group.SortingLayerName = nameof(L.Structure2);
         group.SortingOrder = 30;
+        go.AddComponent<SpriteRenderer>(); // no picture: the finger finds the can in front by it
         var body = new GameObject("Body", go.Transform);
         var sr = body.AddComponent<SpriteRenderer>();
         sr.Sprite = Resources.LoadSprite("World/Garden/WateringCan");
