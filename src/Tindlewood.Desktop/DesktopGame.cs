@@ -156,6 +156,13 @@ public sealed class DesktopGame : Game
             _renderer.Prepare(_runtime);
             return;
         }
+        if (_options.Shots.Any(s => s.frame <= _frame))
+        {
+            // a screenshot is due and the machine is updating faster than it draws: the scene's clock waits for
+            // the draw, so a shot shows exactly the frame it names however busy the machine is
+            base.Update(gameTime);
+            return;
+        }
         _frame++;
         ReadInput();
         foreach (var (f, act) in _script)
@@ -315,7 +322,7 @@ public sealed class DesktopGame : Game
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after start");
         }
-        // a slow machine may update more than once between draws: take each shot at the first draw on or after its frame
+        // the clock waited for this draw if it was late, so each shot shows the frame it names
         for (var i = _options.Shots.Count - 1; i >= 0; i--)
         {
             var (f, file) = _options.Shots[i];
