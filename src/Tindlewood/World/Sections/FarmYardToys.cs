@@ -32,6 +32,30 @@ public static class FarmYardToys
         Tyre(root, section.At(8.3f, 0.75f));
         Pinwheel(root, section, -8.6f);
         RoofVane(root, section.At(-4.4f, 5.35f));
+        Ball(root, section.At(-2.9f, 0.5f));
+    }
+
+    /// <summary>A beach ball: let go after a tap, it is tossed in a random direction with a spin.</summary>
+    private static void Ball(Transform parent, Vector2 at)
+    {
+        var go = new GameObject("BeachBall", parent);
+        go.Transform.Position = new Vector3(at, 0f);
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.LinearDrag = 0.2f;
+        rb.AngularDrag = 0.8f;
+        rb.SharedMaterial = new PhysicsMaterial2D { Bounciness = 0.55f, Friction = 0.6f };
+        go.AddComponent<CircleCollider2D>().Radius = 0.45f;
+        ToyParts.Picture(go.Transform, "Picture", "World/Farm/Ball", Vector2.Zero, new Vector2(0.9f, 0.9f), L.Structure2, 7);
+        var toss = go.AddComponent<AddForce>();
+        toss.rb = rb;
+        toss.forceType = AddForce.ForceTypes.TouchLinear;
+        toss.RandomForceV2 = new Vector2(120f, 480f);
+        toss.RandomTorqueForceV2 = new Vector2(-0.4f, 0.4f);
+        go.AddComponent<EventTrigger>().PointerUp.Add(_ =>
+        {
+            toss.PointerUp();
+            EventManager.TriggerEvent("PlaySound", new EventData { [0] = 5, [1] = 0.3f });
+        });
     }
 
     /// <summary>A little pinwheel on the barn's roof ridge that the wind keeps turning.</summary>
