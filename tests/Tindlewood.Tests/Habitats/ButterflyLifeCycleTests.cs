@@ -49,9 +49,23 @@ public class ButterflyLifeCycleTests
         var rig = new GardenRig();
         var c = rig.Hatch();
         var body = c.GetComponent<Tindlewood.Creatures.CharacterController>()!;
+        // carried a little way off before its meals: the crawl sets off from there
+        c.Transform.Position += new Vector3(1.5f, 0f, 0f);
+        body.rb!.Position += new Vector2(1.5f, 0f);
         var scales = new List<float>();
         for (var meal = 1; meal <= 3; meal++)
         {
+            if (meal == 3)
+            {
+                rig.Feed(c);
+                var before = c.Transform.Position;
+                Assert.True(rig.Host.RunUntil(() => rig.Bus.Count("CaterpillarMoveOnPath") == 1, 2f));
+                rig.Host.Frames(2);
+                Assert.InRange(Vector3.Distance(before, c.Transform.Position), 0f, 0.2f);
+                rig.Host.Seconds(0.1f);
+                scales.Add(MathF.Abs(c.Transform.LocalScale.Y));
+                continue;
+            }
             rig.Feed(c);
             rig.Host.Seconds(1.3f);
             scales.Add(MathF.Abs(c.Transform.LocalScale.Y));

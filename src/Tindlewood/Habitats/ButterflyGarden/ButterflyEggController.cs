@@ -108,6 +108,13 @@ public sealed class ButterflyEggController : Component
         var caterpillar = GONowCaterpillar;
         if (caterpillar == null || caterpillar.IsDestroyed || SplinePath == null) return;
         var t = caterpillar.Transform;
+        // the crawl sets off from wherever the caterpillar had its last meal, without a jump
+        var points = SplinePath.Points;
+        if (points.Length > 1)
+        {
+            points[0] = t.Position;
+            SplinePath.Refresh();
+        }
         Tweens.MoveAlong(t, SplinePath, CrawlSeconds).SetEase(Ease.Linear).SetOrientToPath(false).SetTarget(caterpillar);
         Tweens.Rotate(t, new Vector3(0f, 180f, 90f), 0.2f).SetDelay(0.7f).SetEase(Ease.Linear).SetTarget(caterpillar);
         Tweens.Rotate(t, new Vector3(0f, 180f, 180f), 0.7f).SetDelay(2f).SetEase(Ease.Linear).SetTarget(caterpillar);
