@@ -182,6 +182,8 @@ public sealed class DesktopGame : Game
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
         _renderer.Prepare(_runtime);
+        // pictures beside the view keep their textures (or get them made on workers) before they scroll in
+        if (!_warming && _frame % 10 == 0) _renderer.KeepAhead();
         if (_runtime.ScenesLoaded.Count != _loadsSeen)
         {
             // a scene was built this frame: rasterise its pictures on workers before its clock starts

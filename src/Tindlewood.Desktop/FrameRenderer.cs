@@ -347,6 +347,20 @@ public sealed class FrameRenderer : IDisposable
 
     public bool Warmed => _textures.Warmed;
 
+    /// <summary>
+    /// Keeps the textures of every picture in the prepared list, on the screen or not, and starts making on workers
+    /// those that have none yet (called every few frames; what has left the scene is freed by the cache).
+    /// </summary>
+    public void KeepAhead()
+    {
+        foreach (ref readonly var cmd in _list.Items)
+        {
+            if (cmd.Image == null || cmd.Mask != null) continue;
+            var (w, h) = DrawnPixels(cmd.Quad);
+            _textures.Keep(cmd.Image, w, h);
+        }
+    }
+
     /// <summary>The size, in back-buffer pixels, of the whole image a quad shows part of.</summary>
     private (float w, float h) DrawnPixels(in Quad q)
     {

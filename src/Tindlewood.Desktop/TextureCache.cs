@@ -60,6 +60,18 @@ public sealed class TextureCache : IDisposable
         }));
     }
 
+    /// <summary>
+    /// Keeps the texture of a picture that is in the scene but not on the screen (a part of the world just beside
+    /// the view), or starts making it on a worker when it has none, so it is ready when it scrolls in. Textures of
+    /// pictures no longer in the scene at all (a part of the world switched off) are freed a few seconds later.
+    /// </summary>
+    public void Keep(ImageSource image, float drawnWidthPx, float drawnHeightPx)
+    {
+        var w = WidthFor(image, drawnWidthPx, drawnHeightPx, remember: false);
+        if (_entries.TryGetValue((image.Id, w), out var e)) e.LastUsed = _frame;
+        else Warm(image, drawnWidthPx, drawnHeightPx);
+    }
+
     /// <summary>True when every picture being warmed is rasterised.</summary>
     public bool Warmed
     {
@@ -107,9 +119,16 @@ public sealed class TextureCache : IDisposable
     /// <summary>True for a texture without transparent pixels (drawn with blending off when its colour is opaque).</summary>
     public bool IsOpaque(Texture2D tex) => _opaque.Contains(tex);
 
+    /// <summary>Bytes of rasters handed to the driver since the last collection (garbage once uploaded).</summary>
+    private long _uploaded;
+
+    /// <summary>After this many bytes of rasters have been uploaded, the memory they took is given back.</summary>
+    public const long CollectAfterBytes = 24L << 20;
+
     private void Upload(Texture2D tex, byte[] pixels)
     {
         tex.SetData(pixels, 0, Math.Min(pixels.Length, tex.Width * tex.Height * 4));
+        _uploaded += pixels.Length;
         // nearly opaque edge pixels (a backdrop's antialiased border) count as opaque: at most 3% of what lies
         // beneath would have shown through them
         var opaque = true;
@@ -159,6 +178,7 @@ public sealed class TextureCache : IDisposable
             }
             var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
             tex.SetData(px);
+            _uploaded += px.Length;
             e = new Entry { Texture = tex };
             _masked[key] = e;
         }
@@ -190,21 +210,31 @@ public sealed class TextureCache : IDisposable
         return ImageSource.BucketWidth(MathF.Max(1, need));
     }
 
-    /// <summary>Called once a frame: frees textures not drawn for ten seconds.</summary>
+    /// <summary>Frames a texture is kept after its picture has left the scene.</summary>
+    public const int KeepFrames = 180;
+
+    /// <summary>Called once a frame: frees textures of pictures neither drawn nor kept for three seconds.</summary>
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 120 != 0) return;
-        Evict(_entries);
-        Evict(_masked);
+        if (_uploaded >= CollectAfterBytes)
+        {
+            // rasters are large arrays, which only a full collection takes back: a world being panned would
+            // otherwise pile up a hundred megabytes of uploaded pixels (in the background, without a pause)
+            _uploaded = 0;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+        if (_frame % 30 != 0) return;
+        Evict(_entries, KeepFrames);
+        Evict(_masked, 600);
         if (_frame % 1200 == 0) _widest.Clear(); // a picture drawn smaller from now on may shrink its texture
     }
 
-    private void Evict<TKey>(Dictionary<TKey, Entry> entries) where TKey : notnull
+    private void Evict<TKey>(Dictionary<TKey, Entry> entries, int keep) where TKey : notnull
     {
         foreach (var (k, e) in entries.ToArray())
         {
-            if (_frame - e.LastUsed < 600) continue;
+            if (_frame - e.LastUsed < keep) continue;
             Free(e.Texture);
             entries.Remove(k);
         }

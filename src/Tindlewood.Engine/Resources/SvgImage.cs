@@ -133,6 +133,7 @@ public sealed class SvgImage : ImageSource
                 _last = null; // handed over once: the host keeps it as a texture
                 return l.px;
             }
+            _last = null; // made ahead at a size that is not the one drawn: not kept
         }
         return Render(Math.Max(1, w), Math.Max(1, h));
     }
