@@ -168,6 +168,7 @@ public sealed class DesktopGame : Game
         foreach (var (f, act) in _script)
             if (f == _frame) act(_runtime.Input);
         _soak?.BeforeFrame();
+        if (_runtime.Input.PointerHeld || _runtime.Input.PointerPressedThisFrame || _runtime.Input.PointerReleasedThisFrame) _lastTouchFrame = _frame;
         try
         {
             _runtime.Tick(1f / 60f);
@@ -195,8 +196,17 @@ public sealed class DesktopGame : Game
         }
         // a frame that looks like the one on the screen is not drawn again (a still screen costs next to nothing);
         // the screen is still redrawn twice a second in case the window system lost its content
+        // and once nobody has touched anything for a few seconds, the ambient motion (a breathing logo, the world's
+        // drift, creatures hovering) is drawn every other frame: it looks the same and costs half; a touch brings
+        // every frame back at once
         var signature = _renderer.Signature();
-        if (!_redraw && signature == _shownSignature && ++_framesSinceDraw < 30 && !FrameWanted()) SuppressDraw();
+        var same = signature == _shownSignature;
+        var paced = !same && _frame - _lastTouchFrame > IdleFrames && _framesSinceDraw == 0;
+        if (!_redraw && !FrameWanted() && ((same && _framesSinceDraw + 1 < 30) || paced))
+        {
+            _framesSinceDraw++;
+            SuppressDraw();
+        }
         else
         {
             _shownSignature = signature;
@@ -204,6 +214,11 @@ public sealed class DesktopGame : Game
             _redraw = false;
         }
     }
+
+    /// <summary>Frames without a touch, a held key or a moving mouse after which ambient motion is drawn at half rate.</summary>
+    private const int IdleFrames = 180;
+    private int _lastTouchFrame;
+    private Microsoft.Xna.Framework.Point _lastMouse;
 
     private bool WarmingDone()
     {
@@ -245,12 +260,15 @@ public sealed class DesktopGame : Game
                 else if (!keys.IsKeyDown(xk) && _lastKeys.IsKeyDown(xk)) input.KeyUp(k);
             }
         }
+        if (keys.GetPressedKeyCount() > 0) _lastTouchFrame = _frame;
         _lastKeys = keys;
 
         var mouse = Mouse.GetState();
         var inWindow = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Window.ClientBounds.Width && mouse.Y < Window.ClientBounds.Height;
         var pos = _renderer.ToDesign(mouse.X, mouse.Y);
         var down = mouse.LeftButton == ButtonState.Pressed;
+        if (down || mouse.Position != _lastMouse) _lastTouchFrame = _frame;
+        _lastMouse = mouse.Position;
         if (IsActive && _options.Taps.Count == 0 && _options.Drags.Count == 0 && _options.Monkey == null)
         {
             if (down && !_mouseDown && inWindow) { input.PointerDown(pos); _mouseDown = true; }
