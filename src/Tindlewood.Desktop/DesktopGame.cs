@@ -71,6 +71,8 @@ public sealed class DesktopGame : Game
         base.Initialize();
         var audio = new DesktopAudio();
         _runtime = new Runtime(new DesktopPlatform(audio, sandboxed: _options.Monkey != null), seed: _options.Monkey ?? _options.Seed ?? Environment.TickCount);
+        // only a soak or a scripted run with a log reads the record of started sounds back
+        _runtime.Audio.KeepPlayed = _options.Monkey != null || (_options.LogFile != null && _options.Frames > 0);
         _renderer = new FrameRenderer(GraphicsDevice);
         _runtime.SceneUnloading += _ => _change.Restart();
         _runtime.SceneLoaded += _ => _buildMs = _change.Elapsed.TotalMilliseconds;

@@ -95,16 +95,24 @@ public sealed class AudioSystem
 
     internal AudioSystem(Runtime rt) => _rt = rt;
 
-    /// <summary>Every sound started since the runtime was made, in order.</summary>
+    /// <summary>Every sound started since the runtime was made, in order (while <see cref="KeepPlayed"/>).</summary>
     public List<PlayedSound> Played { get; } = new();
+
+    /// <summary>
+    /// Keep the record of started sounds: on for tests, the soak and scripted runs that read it back; off for a game
+    /// left running for hours, whose record would otherwise only grow.
+    /// </summary>
+    public bool KeepPlayed { get; set; } = true;
 
     internal IAudioOutput? Output => _rt.Platform.AudioOutput;
 
     internal void Register(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
     internal void Unregister(AudioSource s) => _sources.Remove(s);
 
-    internal void Record(AudioSource s, AudioClip clip, float volume, float pitch, bool loop, bool oneShot) =>
-        Played.Add(new PlayedSound(clip.Name, volume, pitch, loop, oneShot, s.GameObject.Name, _rt.Time));
+    internal void Record(AudioSource s, AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
+    {
+        if (KeepPlayed) Played.Add(new PlayedSound(clip.Name, volume, pitch, loop, oneShot, s.GameObject.Name, _rt.Time));
+    }
 
     internal void Update(float dt)
     {
