@@ -76,7 +76,8 @@ public static class WindowBench
             foreach (var scene in scenes)
                 foreach (var game in games)
                 {
-                    using var run = GameRun.Start(game, "frametime", "--scene", scene);
+                    // what the window can hold: the half rate of a screen left alone is switched off
+                    using var run = GameRun.Start(game, "frametime", "--scene", scene, "--every-frame");
                     Thread.Sleep(12000);
                     var times = run.FrameTimes();
                     var span = Window(times, 4000, 8000);

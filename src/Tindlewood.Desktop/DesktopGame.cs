@@ -203,7 +203,7 @@ public sealed class DesktopGame : Game
         // every frame back at once
         var signature = _renderer.Signature();
         var same = signature == _shownSignature;
-        var paced = !same && _frame - _lastTouchFrame > IdleFrames && _framesSinceDraw == 0;
+        var paced = !same && !_options.EveryFrame && _frame - _lastTouchFrame > IdleFrames && _framesSinceDraw == 0;
         if (!_redraw && !FrameWanted() && ((same && _framesSinceDraw + 1 < 30) || paced))
         {
             _framesSinceDraw++;

@@ -18,6 +18,8 @@ public sealed class Options
     public float? CameraX;
     public int? Monkey;
     public bool FullRedraw;
+    /// <summary>Every frame drawn even when nobody touches anything (frame-rate measurements).</summary>
+    public bool EveryFrame;
     public long MonkeyEvents = 2000;
     public readonly List<(Vector2 at, int frame)> Taps = new();
     public readonly List<(Vector2 from, Vector2 to, int frame, int frames)> Drags = new();
@@ -59,6 +61,7 @@ public sealed class Options
                 case "--seed": o.Seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--camera": o.CameraX = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--full-redraw": o.FullRedraw = true; break;
+                case "--every-frame": o.EveryFrame = true; break;
                 case "--monkey": o.Monkey = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--events": o.MonkeyEvents = long.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--tap": // X,Y@FRAME in design pixels (origin top left, as on a screenshot)
