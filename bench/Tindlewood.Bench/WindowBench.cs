@@ -141,7 +141,7 @@ public static class WindowBench
             foreach (var (name, scene, script, frames) in Changes)
                 foreach (var game in games)
                 {
-                    var args = new List<string> { "--scene", scene, "--frames", frames.ToString(Inv) };
+                    var args = new List<string> { "--scene", scene, "--frames", frames.ToString(Inv), "--every-frame" };
                     args.AddRange(script);
                     using var run = GameRun.Start(game, "frametime", args.ToArray());
                     run.WaitForExit(60000);
