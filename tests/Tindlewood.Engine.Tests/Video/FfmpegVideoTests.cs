@@ -163,10 +163,12 @@ public class FfmpegVideoTests : IClassFixture<LocalClip>
     {
         RequireFfmpeg();
         var rig = new Rig(why == "no ffmpeg" ? "/nonexistent/ffmpeg" : "ffmpeg");
+        // the closed port is held by this test (bound, not listening), so no other server can take it meanwhile
+        using var closed = LocalServer.HeldClosedPort(out var closedPort);
         var address = why switch
         {
             "missing page" => _clip.MissingAddress,
-            "closed port" => $"http://127.0.0.1:{LocalServer.ClosedPort()}/clip.mp4",
+            "closed port" => $"http://127.0.0.1:{closedPort}/clip.mp4",
             _ => _clip.HttpAddress,
         };
         Assert.True(rig.Player.Play(address));
