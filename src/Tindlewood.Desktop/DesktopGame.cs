@@ -32,6 +32,8 @@ public sealed class DesktopGame : Game
     private double _buildMs;
     private double _warmMs;
     private bool _logFirstDraw;
+    private bool _builtSinceDraw;
+    private readonly HashSet<string> _rehearsed = new(StringComparer.Ordinal);
     private readonly System.Diagnostics.Stopwatch _frameClock = new();
     private double _updateMs;
 
@@ -74,7 +76,16 @@ public sealed class DesktopGame : Game
         // only a soak or a scripted run with a log reads the record of started sounds back
         _runtime.Audio.KeepPlayed = _options.Monkey != null || (_options.LogFile != null && _options.Frames > 0);
         _renderer = new FrameRenderer(GraphicsDevice);
+        // a heavy scene is built a few steps a frame behind the closed curtain, so the window never stands still
+        _runtime.BuildInSteps = true;
         _runtime.SceneUnloading += _ => _change.Restart();
+        // the first time in this run a scene is on its way, its first-build costs are paid on a worker during the fade
+        // (not in a soak, which watches the error lines of the main thread: a missing picture is reported by whoever
+        // reads it first)
+        _runtime.SceneComing += name =>
+        {
+            if (_soak == null && !_runtime.ScenesLoaded.Contains(name) && _rehearsed.Add(name)) _ = _runtime.Rehearse(name);
+        };
         _runtime.SceneLoaded += _ => _buildMs = _change.Elapsed.TotalMilliseconds;
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) _runtime.Input.Type(e.Character.ToString()); };
         var start = Setup?.Invoke(_runtime) ?? throw new InvalidOperationException("no game set up");
@@ -151,6 +162,16 @@ public sealed class DesktopGame : Game
     {
         if (_runtime == null) return;
         _frameClock.Restart();
+        if (_runtime.IsBuilding)
+        {
+            // the next scene is being built behind the closed curtain of the last: the last frame stays on the
+            // screen and is presented again each frame; one slice of the build per frame drawn, however late
+            if (!_builtSinceDraw) _runtime.ContinueBuild();
+            _builtSinceDraw = true;
+            base.Update(gameTime);
+            if (!_runtime.IsBuilding) SceneBuilt();
+            return;
+        }
         if (_warming && !WarmingDone())
         {
             // the scene's clock waits; the closed curtain is drawn as usual
@@ -184,18 +205,16 @@ public sealed class DesktopGame : Game
         if (_soak is { Done: true } || (_soak != null && _options.Frames > 0 && _frame >= _options.Frames)) EndSoak();
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
+        if (_runtime.IsBuilding)
+        {
+            // a scene change began this frame and the new scene is built over the next ones
+            _builtSinceDraw = true;
+            return;
+        }
         _renderer.Prepare(_runtime);
         // pictures beside the view keep their textures (or get them made on workers) before they scroll in
         if (!_warming && _frame % 10 == 0) _renderer.KeepAhead();
-        if (_runtime.ScenesLoaded.Count != _loadsSeen)
-        {
-            // a scene was built this frame: rasterise its pictures on workers before its clock starts
-            _loadsSeen = _runtime.ScenesLoaded.Count;
-            _renderer.Warm();
-            _warming = !_renderer.Warmed;
-            _logFirstDraw = true;
-            _warmMs = 0;
-        }
+        if (_runtime.ScenesLoaded.Count != _loadsSeen) SceneBuilt(prepared: true);
         // a frame that looks like the one on the screen is not drawn again (a still screen costs next to nothing);
         // the screen is still redrawn twice a second in case the window system lost its content
         // and once nobody has touched anything for a few seconds, the ambient motion (a breathing logo, the world's
@@ -204,7 +223,10 @@ public sealed class DesktopGame : Game
         var signature = _renderer.Signature();
         var same = signature == _shownSignature;
         var paced = !same && !_options.EveryFrame && _frame - _lastTouchFrame > IdleFrames && _framesSinceDraw == 0;
-        if (!_redraw && !FrameWanted() && ((same && _framesSinceDraw + 1 < 30) || paced))
+        // while a scene change is under way (its curtain closed, waiting for the next scene) every frame is shown,
+        // so the window's pace stays even through the change
+        var changing = _runtime.NextScene != null;
+        if (!_redraw && !changing && !FrameWanted() && ((same && _framesSinceDraw + 1 < 30) || paced))
         {
             _framesSinceDraw++;
             SuppressDraw();
@@ -221,6 +243,17 @@ public sealed class DesktopGame : Game
     private const int IdleFrames = 180;
     private int _lastTouchFrame;
     private Microsoft.Xna.Framework.Point _lastMouse;
+
+    /// <summary>A scene was built: its pictures are rasterised on workers before its clock starts.</summary>
+    private void SceneBuilt(bool prepared = false)
+    {
+        if (!prepared) _renderer.Prepare(_runtime);
+        _loadsSeen = _runtime.ScenesLoaded.Count;
+        _renderer.Warm();
+        _warming = !_renderer.Warmed;
+        _logFirstDraw = true;
+        _warmMs = 0;
+    }
 
     private bool WarmingDone()
     {
@@ -325,6 +358,7 @@ public sealed class DesktopGame : Game
         if (_runtime == null) return;
         _updateMs = _frameClock.Elapsed.TotalMilliseconds;
         _frameClock.Restart();
+        _builtSinceDraw = false;
         _renderer.ProbeBufferKept(_options.FullRedraw);
         _renderer.Draw(_runtime);
         base.Draw(gameTime);
@@ -334,7 +368,9 @@ public sealed class DesktopGame : Game
         if (_logFirstDraw && !_warming)
         {
             _logFirstDraw = false;
-            Log.Info($"Scene {_runtime.ActiveScene.Name}: built in {_buildMs:F0} ms, pictures ready {_warmMs:F0} ms later, first drawn {_change.Elapsed.TotalMilliseconds:F0} ms after the change began; " +
+            var b = _runtime.LastBuild;
+            var steps = b.Frames > 1 ? $" ({b.Steps} steps over {b.Frames} frames, {b.WorkMs:F0} ms of work, longest step {b.LongestStepMs:F0} ms)" : "";
+            Log.Info($"Scene {_runtime.ActiveScene.Name}: built in {_buildMs:F0} ms{steps}, pictures ready {_warmMs:F0} ms later, first drawn {_change.Elapsed.TotalMilliseconds:F0} ms after the change began; " +
                      $"managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} committed), " +
                      $"decoded sounds {Resources.DecodedSoundBytes() / 1048576.0:F1} MiB, textures {_renderer.Textures.Bytes / 1048576.0:F0} MiB");
         }

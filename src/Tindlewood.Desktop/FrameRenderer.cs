@@ -27,6 +27,9 @@ public sealed class FrameRenderer : IDisposable
     private bool _batchAdditive;
     private bool _batchOpaque;
 
+    // the camera's colour when the list was prepared (a list may be drawn again while the next scene is built)
+    private Engine.Color _background = Engine.Color.Black;
+
     // design → back buffer
     private float _scale = 1, _offX, _offY;
 
@@ -81,6 +84,7 @@ public sealed class FrameRenderer : IDisposable
         // text is rasterised at the size it is drawn
         rt.RenderScale = _scale;
         rt.Renderers.Build(_list);
+        _background = rt.MainCamera?.BackgroundColor ?? Engine.Color.Black;
         CommandsLastFrame = _list.Count;
         return _list;
     }
@@ -114,7 +118,7 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(Runtime rt)
     {
         var bb = _device.PresentationParameters;
-        var bg = rt.MainCamera?.BackgroundColor ?? Engine.Color.Black;
+        var bg = _background;
         var items = _list.Items;
         // textures first (a picture drawn for the first time is rasterised here), then what can be skipped
         // front to back, so that nothing beneath a picture covering the whole screen is even rasterised (a new

@@ -10,7 +10,7 @@ public sealed class Runtime
 
     public const float DefaultFixedDeltaTime = 0.02f;
 
-    private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Scene, IEnumerable<object?>>> _sceneBuilders = new(StringComparer.Ordinal);
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _lateUpdaters = new();
@@ -24,6 +24,7 @@ public sealed class Runtime
     private readonly Dictionary<Type, object> _state = new();
     private int _buildDepth;
     private string? _pendingScene;
+    private SceneBuild? _build;
     private float _fixedAccumulator;
 
     public Runtime(IPlatform? platform = null, int seed = 12345)
@@ -120,11 +121,104 @@ public sealed class Runtime
     // ---------------- scenes ----------------
 
     /// <summary>Registers the builder of a scene: code that creates its objects and components.</summary>
-    public void RegisterScene(string name, Action<Scene> builder) => _sceneBuilders[name] = builder;
+    public void RegisterScene(string name, Action<Scene> builder) => _sceneBuilders[name] = scene => InOneStep(builder, scene);
+
+    /// <summary>
+    /// Registers the builder of a heavy scene that hands its work back in steps: an iterator that builds a part of
+    /// the scene between one <c>yield return null</c> and the next. With <see cref="BuildInSteps"/> on, the steps are
+    /// run frame by frame behind the closed curtain (the screen keeps moving); otherwise all at once. Either way the
+    /// scene's components wake only when the last step is done, in the order they were made, so the scene built is
+    /// the same.
+    /// </summary>
+    public void RegisterSceneInSteps(string name, Func<Scene, IEnumerable<object?>> steps) => _sceneBuilders[name] = steps;
+
+    private static IEnumerable<object?> InOneStep(Action<Scene> builder, Scene scene)
+    {
+        builder(scene);
+        yield break;
+    }
+
+    /// <summary>
+    /// Whether a scene change runs the new scene's build steps frame by frame (the window's host turns it on; tests
+    /// and <see cref="LoadSceneNow"/> build a scene whole).
+    /// </summary>
+    public bool BuildInSteps { get; set; }
+
+    /// <summary>Milliseconds of build steps a frame runs before the rest wait for the next frame.</summary>
+    public double BuildStepBudgetMs { get; set; } = 6;
+
+    /// <summary>True while a scene is being built in steps: no time passes and no input is handled meanwhile.</summary>
+    public bool IsBuilding => _build != null;
+
+    /// <summary>How the last scene was built: steps, frames, the time the steps took and the longest of them.</summary>
+    public SceneBuildStats LastBuild { get; private set; }
+
+    private sealed class SceneBuild
+    {
+        public required Scene Scene;
+        public required IEnumerator<object?> Steps;
+        public bool StepsDone;
+        public int StepCount;
+        public int Frames;
+        public double WorkMs;
+        public double LongestStepMs;
+    }
 
     public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
 
     public IEnumerable<string> SceneNames => _sceneBuilders.Keys;
+
+    /// <summary>The scene the game has said comes next (its closing fade runs), until a scene change begins.</summary>
+    public string? NextScene { get; private set; }
+
+    /// <summary>Raised when the game says which scene comes next, a moment before it asks for it.</summary>
+    public event Action<string>? SceneComing;
+
+    /// <summary>
+    /// Says which scene will be loaded in a moment (a closing fade has begun), so that the host can get it ready
+    /// meanwhile (<see cref="Rehearse"/>). Nothing in the game changes.
+    /// </summary>
+    public void AnnounceScene(string name)
+    {
+        if (!_sceneBuilders.ContainsKey(name)) return;
+        NextScene = name;
+        SceneComing?.Invoke(name);
+    }
+
+    /// <summary>
+    /// Gets a scene that is about to be loaded ready without loading it: on a worker thread, its builder makes its
+    /// objects in a runtime of the worker's own (headless, with its own state and a private data folder), where they
+    /// are never woken and are dropped at once. What the first build of a scene in a process pays for (reading the
+    /// headers of its pictures and clips, compiling its code, the first use of its tables) is so paid off the main
+    /// thread while the closing fade runs, and the real build only puts its objects together. A builder that fails
+    /// here fails again in the real build, which reports it.
+    /// </summary>
+    public Task Rehearse(string name)
+    {
+        if (!_sceneBuilders.TryGetValue(name, out var builder)) return Task.CompletedTask;
+        var builders = new Dictionary<string, Func<Scene, IEnumerable<object?>>>(_sceneBuilders, StringComparer.Ordinal);
+        return Task.Run(() =>
+        {
+            try
+            {
+                var rt = new Runtime(new HeadlessPlatform(), seed: 1);
+                foreach (var (n, b) in builders) rt._sceneBuilders[n] = b;
+                var scene = new Scene(name);
+                rt.ActiveScene = scene;
+                rt.BeginBuild();
+                foreach (var _ in builder(scene)) { }
+            }
+            catch (Exception)
+            {
+                // reported by the real build
+            }
+            finally
+            {
+                // the worker thread must not keep the dropped objects alive
+                _current = null;
+            }
+        });
+    }
 
     /// <summary>Asks for a scene change at the end of the current frame.</summary>
     public void LoadScene(string name)
@@ -137,38 +231,84 @@ public sealed class Runtime
         _pendingScene = name;
     }
 
-    /// <summary>Loads a scene at once (start-up and tests).</summary>
+    /// <summary>Loads a scene at once, whole (start-up and tests).</summary>
     public void LoadSceneNow(string name)
     {
         LoadScene(name);
-        if (_pendingScene != null) SwitchScene();
+        if (_pendingScene == null) return;
+        var stepped = BuildInSteps;
+        BuildInSteps = false;
+        try { SwitchScene(); }
+        finally { BuildInSteps = stepped; }
     }
 
     private void SwitchScene()
     {
+        // a scene still being built is finished first, so that every object made wakes before the scene ends
+        if (_build != null) FinishBuild(whole: true);
         var name = _pendingScene!;
         _pendingScene = null;
+        NextScene = null;
         UnloadScene();
         var scene = new Scene(name);
         ActiveScene = scene;
         KeepPersistent(scene);
         TimeSinceSceneLoad = 0f;
         BeginBuild();
-        try
+        _build = new SceneBuild { Scene = scene, Steps = _sceneBuilders[name](scene).GetEnumerator() };
+        if (BuildInSteps) ContinueBuild();
+        else FinishBuild(whole: true);
+    }
+
+    /// <summary>
+    /// Runs the next build steps of the scene being built, as many as fit in <see cref="BuildStepBudgetMs"/> (at
+    /// least one); the last wakes the scene's components and reports it loaded.
+    /// </summary>
+    public void ContinueBuild()
+    {
+        if (_build != null) FinishBuild(whole: false);
+    }
+
+    private void FinishBuild(bool whole)
+    {
+        var build = _build!;
+        build.Frames++;
+        var frame = System.Diagnostics.Stopwatch.StartNew();
+        var ran = false;
+        bool Room() => whole || !ran || frame.Elapsed.TotalMilliseconds < BuildStepBudgetMs;
+        while (!build.StepsDone && Room())
         {
-            _sceneBuilders[name](scene);
+            var step = frame.Elapsed.TotalMilliseconds;
+            try
+            {
+                build.StepsDone = !build.Steps.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Scene '{build.Scene.Name}' failed to build: {ex}");
+                build.StepsDone = true;
+            }
+            step = frame.Elapsed.TotalMilliseconds - step;
+            build.StepCount++;
+            build.LongestStepMs = Math.Max(build.LongestStepMs, step);
+            ran = true;
         }
-        catch (Exception ex)
+        if (build.StepsDone && Room())
         {
-            Log.Error($"Scene '{name}' failed to build: {ex}");
-        }
-        finally
-        {
+            // the components made wake in one go, as in a scene built in one step
+            var wake = frame.Elapsed.TotalMilliseconds;
+            build.Steps.Dispose();
             EndBuild();
+            build.StepCount++;
+            build.LongestStepMs = Math.Max(build.LongestStepMs, frame.Elapsed.TotalMilliseconds - wake);
+            _build = null;
         }
-        ScenesLoaded.Add(name);
-        Log.Info($"Scene loaded: {name}");
-        SceneLoaded?.Invoke(scene);
+        build.WorkMs += frame.Elapsed.TotalMilliseconds;
+        if (_build != null) return;
+        LastBuild = new SceneBuildStats(build.StepCount, build.Frames, build.WorkMs, build.LongestStepMs);
+        ScenesLoaded.Add(build.Scene.Name);
+        Log.Info($"Scene loaded: {build.Scene.Name}");
+        SceneLoaded?.Invoke(build.Scene);
     }
 
     private void UnloadScene()
@@ -405,6 +545,12 @@ public sealed class Runtime
     public void Tick(float dt)
     {
         _current = this;
+        if (_build != null)
+        {
+            // the scene's clock starts once it is built
+            ContinueBuild();
+            return;
+        }
         FrameCount++;
         UnscaledDeltaTime = dt;
         UnscaledTime += dt;
@@ -492,3 +638,7 @@ internal interface IEngineManaged
 {
     void Detach();
 }
+
+/// <summary>How a scene was built: its steps (the waking of its components counts as one), the frames they were
+/// spread over, the milliseconds they took in all and the longest of them.</summary>
+public readonly record struct SceneBuildStats(int Steps, int Frames, double WorkMs, double LongestStepMs);

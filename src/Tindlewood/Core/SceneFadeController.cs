@@ -49,6 +49,8 @@ public sealed class SceneFadeController : Component
         if (payload is not EventData p || !p.Has(0) || p.GetString(0) != strFadeID) return;
         audioSource?.PlayOneShot(clipFadeOut);
         strGoToScene = p.Has(1) ? p.GetString(1) : null;
+        // the next scene can be got ready while the fade runs
+        if (!string.IsNullOrEmpty(strGoToScene)) Runtime.Current.AnnounceScene(strGoToScene);
         Colour();
         StartCoroutine(LoadNext());
     }

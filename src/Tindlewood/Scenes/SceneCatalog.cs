@@ -13,7 +13,7 @@ public static class SceneCatalog
         rt.RegisterScene("SplashScene", SplashSceneBuilder.Build);
         rt.RegisterScene("EntryScene", EntrySceneBuilder.Build);
         rt.RegisterScene("TestScene", TestSceneBuilder.Build);
-        rt.RegisterScene("MainScene", MainSceneBuilder.Build);
+        rt.RegisterSceneInSteps("MainScene", MainSceneBuilder.Steps);
         rt.RegisterScene("AnagramScene", AnagramSceneBuilder.Build);
         rt.RegisterScene("BooksScene", BooksScene.Build);
         rt.RegisterScene("SlidesScene", SlidesScene.Build);

@@ -10,6 +10,8 @@ namespace Tindlewood.World;
 /// The explore world: one long landscape of ten sections in a row (<see cref="WorldMap"/>), each made by its own
 /// section builder, in front of endlessly repeating background layers. The camera pans it with the finger; markers
 /// "1" to "8" switch the sections near the camera on and the others off. Everything of the world hangs under "World".
+/// The world is built in steps, one section a step (<see cref="Steps"/>), so that the window can keep its curtain
+/// moving while it is made; <see cref="Build"/> runs the same steps at once.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -34,7 +36,14 @@ public static class MainSceneBuilder
         Space.DeepSpaceSection.Build,
     };
 
+    /// <summary>Builds the whole scene at once.</summary>
     public static void Build(Scene scene)
+    {
+        foreach (var _ in Steps(scene)) { }
+    }
+
+    /// <summary>Builds the scene a part at a time: the frame, then each section, then the day and night over them.</summary>
+    public static IEnumerable<object?> Steps(Scene scene)
     {
         var core = SceneKit.AddCore(FadeId, SkyColour, ambience: true);
         var controller = new GameObject("MainSceneController").AddComponent<MainSceneController>();
@@ -47,7 +56,9 @@ public static class MainSceneBuilder
         camera.TopLimit = 0f;
 
         var animations = new MainSceneAnimations();
-        var sections = BuildWorld(animations, core.Camera.GameObject);
+        var sections = new List<WorldSection>();
+        foreach (var step in BuildWorld(animations, core.Camera.GameObject, sections)) yield return step;
+        yield return null;
         var world = sections[0].Root.Transform.Parent!.GameObject;
         DayNightWorld.Attach(core, world, sections, animations);
         // the layers' copies are made on the first frame: they take the night colours of their originals
@@ -64,19 +75,28 @@ public static class MainSceneBuilder
     /// <summary>The world under "World": its sections, their markers and the manager that switches them.</summary>
     public static List<WorldSection> BuildWorld(MainSceneAnimations animations, GameObject? camera = null)
     {
+        var sections = new List<WorldSection>();
+        foreach (var _ in BuildWorld(animations, camera, sections)) { }
+        return sections;
+    }
+
+    /// <summary>The world built a step at a time: the frame and its layers, each section (into <paramref name="sections"/>), then the markers.</summary>
+    private static IEnumerable<object?> BuildWorld(MainSceneAnimations animations, GameObject? camera, List<WorldSection> sections)
+    {
         var world = new GameObject("World");
         if (camera != null) ParallaxLayers.Build(world.Transform, camera);
         var creatures = world.AddComponent<WorldCreatures>();
         creatures.TfCarried = new GameObject("Carried", world.Transform).Transform;
-        var sections = new List<WorldSection>();
         foreach (var map in WorldMap.Sections)
         {
+            yield return null;
             var root = new GameObject(map.Name, world.Transform);
             var section = new WorldSection(map, root, animations);
             SectionScenery.Build(section);
             SectionBuilders[map.Index](section);
             sections.Add(section);
         }
+        yield return null;
         creatures.sections = sections;
 
         var manager = new GameObject("WorldsManager", world.Transform).AddComponent<WorldsManager>();
@@ -88,7 +108,6 @@ public static class MainSceneBuilder
         // only the sections in view when the world opens are on; the others wait for their markers
         foreach (var s in sections) s.Root.SetActive(s.Marker == WorldMap.Sections[0].Marker);
         HandOverPaths(sections);
-        return sections;
     }
 
     /// <summary>

@@ -96,8 +96,10 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Empty(changes);
         _host.Seconds(1f);
         Assert.Equal(("EntrySceneID", "MainScene"), (changes.Single().from, changes.Single().to));
+        Assert.Equal("MainScene", _host.Runtime.NextScene); // said as the fade begins, so it can be got ready meanwhile
         _host.Seconds(1.2f);
         Assert.Equal("MainScene", _host.ScenesLoaded.Last());
+        Assert.Null(_host.Runtime.NextScene);
     }
 
     [Fact]
