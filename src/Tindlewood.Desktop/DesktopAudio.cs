@@ -19,6 +19,9 @@ public sealed class DesktopAudio : IAudioOutput
         {
             // touching the master volume initialises the device
             SoundEffect.MasterVolume = 1f;
+            // a silent effect made and dropped here (off the window's thread at start-up): the first sound the first
+            // scene plays then finds the sound library's set-up done
+            using (var warm = new SoundEffect(new byte[64], 22050, AudioChannels.Mono)) warm.CreateInstance().Dispose();
         }
         catch (Exception ex)
         {

@@ -28,7 +28,8 @@ public sealed class DesktopGame : Game
     // a new scene's curtain stays closed (its clock held) until its pictures are rasterised on workers
     private bool _warming;
     private int _loadsSeen;
-    private readonly System.Diagnostics.Stopwatch _change = new();
+    private System.Diagnostics.Stopwatch _change = new();
+    private readonly Task<FirstScene> _first;
     private double _buildMs;
     private double _warmMs;
     private bool _logFirstDraw;
@@ -37,9 +38,11 @@ public sealed class DesktopGame : Game
     private readonly System.Diagnostics.Stopwatch _frameClock = new();
     private double _updateMs;
 
-    public DesktopGame(Options options)
+    /// <summary>The window; the engine and its first scene are being made meanwhile (see <see cref="StartFirstScene"/>).</summary>
+    public DesktopGame(Options options, Task<FirstScene> first)
     {
         _options = options;
+        _first = first;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -68,14 +71,78 @@ public sealed class DesktopGame : Game
 
     public static Func<Runtime, string>? Setup { get; set; }
 
+    /// <summary>Work that waits until the first frame is on the screen (preloading what later scenes need).</summary>
+    public static Action? FirstFrameDrawn { get; set; }
+
+    /// <summary>
+    /// The engine with the game registered and its first scene built. It is made on a thread of its own while this
+    /// thread opens the window and its GL context (neither needs the other), then handed over.
+    /// </summary>
+    public sealed class FirstScene
+    {
+        public required Runtime Runtime;
+
+        /// <summary>The scene to start on, or null when the one asked for does not exist.</summary>
+        public string? Scene;
+
+        /// <summary>Running since the first scene's build began.</summary>
+        public readonly System.Diagnostics.Stopwatch Change = new();
+        public double BuildMs;
+    }
+
+    /// <summary>Starts making the engine and its first scene (a soak's scenes are loaded by the soak itself).</summary>
+    public static Task<FirstScene> StartFirstScene(Options options)
+    {
+        var done = new TaskCompletionSource<FirstScene>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try { done.SetResult(MakeFirstScene(options)); }
+            catch (Exception ex) { done.SetException(ex); }
+        }) { IsBackground = true, Name = "First scene" };
+        thread.Start();
+        return done.Task;
+    }
+
+    private static FirstScene MakeFirstScene(Options options)
+    {
+        var audio = new DesktopAudio();
+        StartupTimeline.Mark("sound device");
+        var rt = new Runtime(new DesktopPlatform(audio, sandboxed: options.Monkey != null), seed: options.Monkey ?? options.Seed ?? Environment.TickCount);
+        // only a soak or a scripted run with a log reads the record of started sounds back
+        rt.Audio.KeepPlayed = options.Monkey != null || (options.LogFile != null && options.Frames > 0);
+        // the window's scale, so text is laid out at the size it will be drawn (the renderer sets it each frame)
+        rt.RenderScale = MathF.Min(options.Width / Camera.DesignWidth, options.Height / Camera.DesignHeight);
+        var first = new FirstScene { Runtime = rt };
+        rt.SceneUnloading += _ => first.Change.Restart();
+        rt.SceneLoaded += _ => first.BuildMs = first.Change.Elapsed.TotalMilliseconds;
+        var start = Setup?.Invoke(rt) ?? throw new InvalidOperationException("no game set up");
+        var scene = options.Scene ?? start;
+        if (!rt.HasScene(scene)) return first;
+        first.Scene = scene;
+        if (options.Monkey == null)
+        {
+            rt.LoadSceneNow(scene);
+            // a first draw list made here lays out the scene's text at the window's scale, readies the code that
+            // builds the list every frame, and starts rasterising the scene's pictures at the size they are drawn
+            var list = new DrawList();
+            rt.Renderers.Build(list);
+            FrameRenderer.PrerenderAhead(list, rt.RenderScale);
+        }
+        StartupTimeline.Mark("scene built");
+        return first;
+    }
+
     protected override void Initialize()
     {
+        StartupTimeline.Mark("window");
         base.Initialize();
-        var audio = new DesktopAudio();
-        _runtime = new Runtime(new DesktopPlatform(audio, sandboxed: _options.Monkey != null), seed: _options.Monkey ?? _options.Seed ?? Environment.TickCount);
-        // only a soak or a scripted run with a log reads the record of started sounds back
-        _runtime.Audio.KeepPlayed = _options.Monkey != null || (_options.LogFile != null && _options.Frames > 0);
         _renderer = new FrameRenderer(GraphicsDevice);
+        var first = _first.GetAwaiter().GetResult();
+        StartupTimeline.Mark("first scene taken");
+        _runtime = first.Runtime;
+        _runtime.MakeCurrent();
+        _change = first.Change;
+        _buildMs = first.BuildMs;
         // a heavy scene is built a few steps a frame behind the closed curtain, so the window never stands still
         _runtime.BuildInSteps = true;
         _runtime.SceneUnloading += _ => _change.Restart();
@@ -88,11 +155,9 @@ public sealed class DesktopGame : Game
         };
         _runtime.SceneLoaded += _ => _buildMs = _change.Elapsed.TotalMilliseconds;
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) _runtime.Input.Type(e.Character.ToString()); };
-        var start = Setup?.Invoke(_runtime) ?? throw new InvalidOperationException("no game set up");
-        var scene = _options.Scene ?? start;
-        if (!_runtime.HasScene(scene))
+        if (first.Scene is not { } scene)
         {
-            Console.Error.WriteLine($"No scene named '{scene}'. Scenes: {string.Join(", ", _runtime.SceneNames)}");
+            Console.Error.WriteLine($"No scene named '{_options.Scene}'. Scenes: {string.Join(", ", _runtime.SceneNames)}");
             ExitCode = 2;
             Exit();
             return;
@@ -106,7 +171,6 @@ public sealed class DesktopGame : Game
             } : o);
             Log.Info($"Soak: seed {seed}, {_options.MonkeyEvents} events from each of {(_options.Scene != null ? scene : "every scene")}");
         }
-        else _runtime.LoadSceneNow(scene);
         if (_options.CameraX is { } x && _runtime.MainCamera != null)
         {
             // a scripted look at another part of a wide scene: the camera starts there
@@ -118,6 +182,7 @@ public sealed class DesktopGame : Game
         _renderer.Warm();
         _warming = !_renderer.Warmed;
         _logFirstDraw = true;
+        StartupTimeline.Mark("warm started");
     }
 
     private void BuildScript()
@@ -162,6 +227,9 @@ public sealed class DesktopGame : Game
     {
         if (_runtime == null) return;
         _frameClock.Restart();
+        // the first update comes before the window's frame pacing starts: what the driver must do once (the probe of
+        // the back buffer, compiling its pixel code) is done here rather than in a first draw a frame later
+        _renderer.ProbeBufferKept(_options.FullRedraw);
         if (_runtime.IsBuilding)
         {
             // the next scene is being built behind the closed curtain of the last: the last frame stays on the
@@ -261,6 +329,7 @@ public sealed class DesktopGame : Game
         if (!_renderer.Warmed && waited < 1500) return false;
         _warming = false;
         _warmMs = waited;
+        if (!_firstFrameLogged) StartupTimeline.Mark("pictures ready");
         return true;
     }
 
@@ -379,6 +448,8 @@ public sealed class DesktopGame : Game
             _firstFrameLogged = true;
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after start");
+            Log.Info(StartupTimeline.Report(since.TotalMilliseconds));
+            FirstFrameDrawn?.Invoke();
         }
         // the clock waited for this draw if it was late, so each shot shows the frame it names
         for (var i = _options.Shots.Count - 1; i >= 0; i--)

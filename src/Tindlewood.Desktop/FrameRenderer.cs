@@ -213,6 +213,7 @@ public sealed class FrameRenderer : IDisposable
         _device.GetBackBufferData(new Rectangle(0, 0, 1, 1), px, 0, 1);
         _preserved = px[0] == b;
         PrimeStates();
+        StartupTimeline.Mark("back buffer probed");
         Log.Info(_preserved.Value ? "Back buffer kept between frames: only what changes is drawn again" : "Back buffer swapped between frames: every frame is drawn whole");
     }
 
@@ -241,8 +242,7 @@ public sealed class FrameRenderer : IDisposable
             Add(white, q, additive, opaque);
             Flush();
         }
-        _device.Clear(XColor.Black);
-        _device.Present();
+        // the first frame is drawn whole over these pixels
     }
 
     private (int, int) Pixel(System.Numerics.Vector2 p) => ((int)MathF.Round(p.X * _scale), (int)MathF.Round(p.Y * _scale));
@@ -338,15 +338,39 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public void Warm()
     {
-        _toWarm.Clear();
-        foreach (ref readonly var cmd in _list.Items)
+        DrawnSizes(_list, _scale, _toWarm);
+        foreach (var (image, (w, h)) in _toWarm) _textures.Warm(image, w, h);
+    }
+
+    /// <summary>The vector pictures of a list, each with the largest size it is drawn at (back-buffer pixels).</summary>
+    private static void DrawnSizes(DrawList list, float scale, Dictionary<ImageSource, (float w, float h)> sizes)
+    {
+        sizes.Clear();
+        foreach (ref readonly var cmd in list.Items)
         {
             if (cmd.Image == null || cmd.Mask != null || !cmd.Image.IsVector) continue;
-            var (w, h) = DrawnPixels(cmd.Quad);
-            var had = _toWarm.TryGetValue(cmd.Image, out var s);
-            if (!had || w > s.w) _toWarm[cmd.Image] = (w, h);
+            var (w, h) = cmd.Quad.ImageSize();
+            (w, h) = (w * scale, h * scale);
+            var had = sizes.TryGetValue(cmd.Image, out var s);
+            if (!had || w > s.w) sizes[cmd.Image] = (w, h);
         }
-        foreach (var (image, (w, h)) in _toWarm) _textures.Warm(image, w, h);
+    }
+
+    /// <summary>
+    /// Starts rasterising on workers the vector pictures of a list at the size they will be drawn at this scale,
+    /// before there is a renderer (the first scene's, while the window opens): the warm-up then finds them made.
+    /// </summary>
+    public static void PrerenderAhead(DrawList list, float scale)
+    {
+        var sizes = new Dictionary<ImageSource, (float w, float h)>();
+        DrawnSizes(list, scale, sizes);
+        foreach (var (image, (w, h)) in sizes)
+        {
+            if (image is not SvgImage svg) continue;
+            var rw = TextureCache.RasterWidth(image, w, h);
+            var rh = image.HeightFor(rw);
+            _ = Task.Run(() => svg.Prerender(rw, rh));
+        }
     }
 
     public bool Warmed => _textures.Warmed;

@@ -7,6 +7,7 @@ if (args.Contains("--help") || args.Contains("-h"))
     return 0;
 }
 
+StartupTimeline.Mark("main");
 Options options;
 try
 {
@@ -40,15 +41,26 @@ if (options.DataDir != null) AppPaths.PersistentDataPath = Path.GetFullPath(opti
 // a soak never touches the child's own progress
 else if (options.Monkey != null) AppPaths.PersistentDataPath = Directory.CreateTempSubdirectory("tindlewood-soak-").FullName;
 
-// parse the first scenes' pictures and the sound table while the window opens
-_ = Resources.Preload(
-    Resources.PicturesIn("UI/Splash").Concat(Resources.PicturesIn("UI/Menu")).Concat(new[] { "pngs/Bee", "pngs/Butterfly", "pngs/Ladybug", "pngs/Snail" }),
-    Tindlewood.Core.AudioController.SoundPaths,
-    prerenderScale: MathF.Min(options.Width / 1920f, options.Height / 1080f));
+// everything the first frame needs starts at once, side by side, while this thread opens the window: the vector
+// library's start-up and the splash's pictures, the engine with the first scene (on a thread of its own), and the
+// sound table; the menu's pictures follow once the splash is on the screen, so they do not compete with it
+_ = SvgImage.WarmUp();
 DesktopGame.Setup = Tindlewood.GameSetup.Register;
+var firstScene = DesktopGame.StartFirstScene(options);
+var prerenderScale = MathF.Min(options.Width / 1920f, options.Height / 1080f);
+_ = Task.Run(() =>
+{
+    _ = Resources.Preload(Resources.PicturesIn("UI/Splash"), prerenderScale: prerenderScale);
+    _ = Resources.Preload(Array.Empty<string>(), Tindlewood.Core.AudioController.SoundPaths);
+});
+DesktopGame.FirstFrameDrawn = () => Resources.Preload(
+    Resources.PicturesIn("UI/Menu").Concat(new[] { "pngs/Bee", "pngs/Butterfly", "pngs/Ladybug", "pngs/Snail" }),
+    prerenderScale: prerenderScale);
+StartupTimeline.Mark("started");
 try
 {
-    using var game = new DesktopGame(options);
+    using var game = new DesktopGame(options, firstScene);
+    StartupTimeline.Mark("game made");
     game.Run();
     return game.ExitCode;
 }

@@ -203,7 +203,7 @@ public sealed class TextureCache : IDisposable
         return dst;
     }
 
-    private static int RasterWidth(ImageSource image, float drawnWidthPx, float drawnHeightPx)
+    public static int RasterWidth(ImageSource image, float drawnWidthPx, float drawnHeightPx)
     {
         var aspect = image.Height / (float)Math.Max(1, image.Width);
         var need = MathF.Max(drawnWidthPx, aspect > 0 ? drawnHeightPx / aspect : drawnWidthPx);

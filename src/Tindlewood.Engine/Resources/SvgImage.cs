@@ -25,6 +25,23 @@ public sealed class SvgImage : ImageSource
 
     public override bool IsVector => true;
 
+    /// <summary>
+    /// Starts the vector library on workers: its SVG reader and the native rasteriser start up side by side, ahead of
+    /// the first picture (which otherwise pays for both, one after the other). A failure here shows again, and is
+    /// logged, when a picture is drawn.
+    /// </summary>
+    public static Task WarmUp() => Task.WhenAll(
+        Task.Run(() =>
+        {
+            try { Svg.SvgDocument.FromSvg<Svg.SvgDocument>("<svg xmlns='http://www.w3.org/2000/svg' width='2' height='2'><rect width='1' height='1' fill='#fff'/></svg>"); }
+            catch (Exception) { }
+        }),
+        Task.Run(() =>
+        {
+            try { using var surface = SKSurface.Create(new SKImageInfo(2, 2, SKColorType.Rgba8888, SKAlphaType.Premul)); }
+            catch (Exception) { }
+        }));
+
     /// <summary>Reads an SVG file's size; null (and one log line) when it is not a picture with a size.</summary>
     public static SvgImage? Load(string name, string file)
     {
@@ -109,13 +126,22 @@ public sealed class SvgImage : ImageSource
     }
 
     private readonly object _gate = new();
+    private readonly object _prerenderGate = new();
     private (int w, int h, byte[] px)? _last;
 
-    /// <summary>Rasterises at a size ahead of drawing (on a worker), so the first draw at that size is free.</summary>
+    /// <summary>
+    /// Rasterises at a size ahead of drawing (on a worker), so the first draw at that size is free. A second ask for
+    /// a size being made or already made ahead (the start-up's preload and a scene's warm-up both ask for a backdrop)
+    /// waits for that raster instead of making another.
+    /// </summary>
     public void Prerender(int w, int h)
     {
-        var px = Render(Math.Max(1, w), Math.Max(1, h));
-        lock (_gate) _last = (w, h, px);
+        lock (_prerenderGate)
+        {
+            if (HasPrerender(w, h)) return;
+            var px = Render(Math.Max(1, w), Math.Max(1, h));
+            lock (_gate) _last = (w, h, px);
+        }
     }
 
     /// <summary>True when a raster of this size has been made ahead and not yet taken.</summary>
@@ -138,20 +164,41 @@ public sealed class SvgImage : ImageSource
         return Render(Math.Max(1, w), Math.Max(1, h));
     }
 
+    /// <summary>Pixels a band of a large raster has at least: a full-screen backdrop is drawn in several bands at once.</summary>
+    public const int BandPixels = 160_000;
+
     private byte[] Render(int w, int h)
     {
         var picture = Picture;
         var px = new byte[w * h * 4];
         if (picture == null) return px;
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // a large picture is drawn as horizontal bands on several threads (each band plays the whole drawing back,
+        // clipped to its rows, so the pixels are the same as drawn in one go); a backdrop then takes a fraction of
+        // the time on the way to a scene's first frame
+        var bands = Math.Clamp((int)((long)w * h / BandPixels), 1, Math.Max(1, Environment.ProcessorCount / 2));
+        if (bands == 1) RenderBand(picture, px, w, h, 0, h);
+        else
+        {
+            var rows = (h + bands - 1) / bands;
+            Parallel.For(0, bands, b => RenderBand(picture, px, w, h, b * rows, Math.Min(h, (b + 1) * rows)));
+        }
+        return px;
+    }
+
+    /// <summary>Draws rows [y0, y1) of the picture at w × h into its place in the array.</summary>
+    private void RenderBand(SKPicture picture, byte[] px, int w, int h, int y0, int y1)
+    {
+        if (y1 <= y0) return;
+        var info = new SKImageInfo(w, y1 - y0, SKColorType.Rgba8888, SKAlphaType.Premul);
         unsafe
         {
             fixed (byte* p = px)
             {
                 // drawn straight into the array that is handed over: no second copy of the pixels
-                using var surface = SKSurface.Create(info, (IntPtr)p, w * 4);
+                using var surface = SKSurface.Create(info, (IntPtr)(p + (long)y0 * w * 4), w * 4);
                 var canvas = surface.Canvas;
                 canvas.Clear(SKColors.Transparent);
+                canvas.Translate(0, -y0);
                 canvas.Scale(w / _bounds.Width, h / _bounds.Height);
                 canvas.Translate(-_bounds.Left, -_bounds.Top);
                 using var paint = new SKPaint { IsAntialias = true };
@@ -159,6 +206,5 @@ public sealed class SvgImage : ImageSource
                 canvas.Flush();
             }
         }
-        return px;
     }
 }

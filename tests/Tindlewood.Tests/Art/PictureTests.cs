@@ -44,6 +44,51 @@ public class PictureTests
         Assert.Equal(13, covers.Count());
     }
 
+    [Theory]
+    [InlineData("UI/Splash/Background", 1388, 781)] // the splash's backdrop in a 1280x720 window: drawn in bands
+    [InlineData("UI/Menu/Background", 1735, 977)]
+    [InlineData("UI/Splash/Logo", 889, 267)]
+    public void A_large_picture_drawn_in_bands_has_the_pixels_of_one_drawn_whole(string path, int w, int h)
+    {
+        var file = Path.Combine(ContentFiles.AssetsDir, path + ".svg");
+        var image = SvgImage.Load(path, file)!;
+        var banded = image.Rasterize(w, h);
+
+        using var stream = File.OpenRead(file);
+        using var picture = new Svg.Skia.SKSvg().Load(stream)!;
+        var whole = new byte[w * h * 4];
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(whole, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul), handle.AddrOfPinnedObject(), w * 4);
+            var bounds = picture.CullRect;
+            surface.Canvas.Scale(w / bounds.Width, h / bounds.Height);
+            surface.Canvas.Translate(-bounds.Left, -bounds.Top);
+            using var paint = new SkiaSharp.SKPaint { IsAntialias = true };
+            surface.Canvas.DrawPicture(picture, paint);
+            surface.Canvas.Flush();
+        }
+        finally
+        {
+            handle.Free();
+        }
+        // the same picture: only the antialiased edge of an outline that crosses from one band into the next may be
+        // computed another way (a few pixels along it), never a seam or a shifted shape
+        var differing = 0;
+        long total = 0;
+        for (var i = 0; i < whole.Length; i += 4)
+        {
+            var d = 0;
+            for (var c = 0; c < 4; c++) d = Math.Max(d, Math.Abs(whole[i + c] - banded[i + c]));
+            total += d;
+            if (d > 2) differing++;
+        }
+        var pixels = w * h;
+        Assert.True(differing < pixels / 500, $"{differing} of {pixels} pixels differ");
+        Assert.True(total < pixels / 20, $"mean difference {total / (double)pixels:F3}");
+        Assert.Contains(banded, b => b != 0);
+    }
+
     [Fact]
     public void A_malformed_picture_gives_nothing_and_one_log_line()
     {
