@@ -34,7 +34,7 @@ public static class WindowBench
         {
             case "rest": Rest(games, scenes ?? RestScenes, rounds); break;
             case "fps": Fps(games, scenes ?? FrameScenes, rounds); break;
-            case "startup": Startup(games, int.Parse(Value(args, "--runs") ?? "9", Inv)); break;
+            case "startup": Startup(games, int.Parse(Value(args, "--runs") ?? "9", Inv), args.Contains("--first-run")); break;
             case "switch": Switches(games, rounds); break;
             case "size": Size(games); break;
             case "window":
@@ -103,24 +103,43 @@ public static class WindowBench
 
     // ---------------- start-up ----------------
 
-    private static void Startup(List<string> games, int runs)
+    /// <param name="firstRun">Each start finds an empty GL driver cache (as the first start after installing does):
+    /// the driver compiles its pixel code again instead of reading it from its disk cache.</param>
+    private static void Startup(List<string> games, int runs, bool firstRun = false)
     {
-        Console.WriteLine("start-up: process start to the first frame with the splash's pictures drawn (the game's own log line)");
+        Console.WriteLine("start-up: process start to the first frame with the splash's pictures drawn (the game's own log line)"
+                          + (firstRun ? ", each start with an empty GL driver cache (a first start after installing)" : ""));
         var all = games.ToDictionary(g => g, _ => new List<double>());
+        var timelines = games.ToDictionary(g => g, _ => new List<List<(string mark, double ms)>>());
         for (var i = 0; i < runs; i++)
             foreach (var game in games)
             {
-                using var run = GameRun.Start(game, null, "--frames", "30");
+                using var run = GameRun.Start(game, null, firstRun, "--frames", "30");
                 var ms = run.WaitForFirstFrame();
                 run.WaitForExit(20000);
                 if (ms > 0) all[game].Add(ms);
+                if (run.Timeline() is { } t) timelines[game].Add(t);
             }
         foreach (var (game, list) in all)
         {
             list.Sort();
             var med = list.Count > 0 ? list[list.Count / 2] : double.NaN;
             Console.WriteLine($"  {Label(game),-10} median {med:F0} ms  (runs: {string.Join(" ", list.Select(x => x.ToString("F0", Inv)))})  load {Load()}");
+            if (timelines[game].Count > 0) Console.WriteLine($"  {"",-10} timeline, medians (ms from process start): {MedianTimeline(timelines[game])}");
         }
+    }
+
+    /// <summary>Each mark's median over the runs, in the order of the medians.</summary>
+    private static string MedianTimeline(List<List<(string mark, double ms)>> runs)
+    {
+        var marks = runs.SelectMany(r => r.Select(m => m.mark)).Distinct().ToList();
+        var medians = new List<(string mark, double ms)>();
+        foreach (var mark in marks)
+        {
+            var values = runs.SelectMany(r => r.Where(m => m.mark == mark).Select(m => m.ms)).OrderBy(v => v).ToList();
+            medians.Add((mark, values[values.Count / 2]));
+        }
+        return string.Join(", ", medians.OrderBy(m => m.ms).Select(m => FormattableString.Invariant($"{m.mark} {m.ms:F0}")));
     }
 
     // ---------------- scene changes ----------------
@@ -212,7 +231,10 @@ public static class WindowBench
             _dir = dir;
         }
 
-        public static GameRun Start(string game, string? hud, params string[] args)
+        public static GameRun Start(string game, string? hud, params string[] args) => Start(game, hud, false, args);
+
+        /// <param name="freshDriverCache">The GL driver finds an empty shader cache, as on the first start after installing.</param>
+        public static GameRun Start(string game, string? hud, bool freshDriverCache, params string[] args)
         {
             var dir = Directory.CreateTempSubdirectory("tindlewood-bench-").FullName;
             var apphost = Path.Combine(game, "Tindlewood.Desktop");
@@ -224,6 +246,7 @@ public static class WindowBench
             psi.ArgumentList.Add("--data-dir");
             psi.ArgumentList.Add(Path.Combine(dir, "data"));
             psi.Environment["ALSOFT_DRIVERS"] = "null";
+            if (freshDriverCache) psi.Environment["MESA_SHADER_CACHE_DIR"] = Path.Combine(dir, "mesa-cache");
             if (string.IsNullOrEmpty(psi.Environment["DISPLAY"])) psi.Environment["DISPLAY"] = ":99";
             if (hud != null)
             {
@@ -252,6 +275,22 @@ public static class WindowBench
         }
 
         public double WaitForFirstFrame() => _firstFrame.Task.Wait(20000) ? _firstFrame.Task.Result : -1;
+
+        /// <summary>The marks of the game's start-up timeline line ("name ms, name ms, ..."), or null when it logged none.</summary>
+        public List<(string mark, double ms)>? Timeline()
+        {
+            const string marker = "Start-up timeline (ms from process start): ";
+            string? line;
+            lock (_out) line = _out.FirstOrDefault(l => l.Contains(marker, StringComparison.Ordinal));
+            if (line == null) return null;
+            var list = new List<(string, double)>();
+            foreach (var part in line[(line.IndexOf(marker, StringComparison.Ordinal) + marker.Length)..].Split(';')[0].Split(", "))
+            {
+                var space = part.LastIndexOf(' ');
+                if (space > 0 && double.TryParse(part[(space + 1)..], NumberStyles.Float, Inv, out var ms)) list.Add((part[..space], ms));
+            }
+            return list;
+        }
 
         public void WaitForExit(int ms)
         {

@@ -137,6 +137,8 @@ public sealed class DesktopGame : Game
         StartupTimeline.Mark("window");
         base.Initialize();
         _renderer = new FrameRenderer(GraphicsDevice);
+        // the back buffer's probe is done while a first scene still being built is waited for (else in the first update)
+        if (!_first.IsCompleted) _renderer.ProbeBufferKept(_options.FullRedraw);
         var first = _first.GetAwaiter().GetResult();
         StartupTimeline.Mark("first scene taken");
         _runtime = first.Runtime;

@@ -368,8 +368,7 @@ public sealed class FrameRenderer : IDisposable
         {
             if (image is not SvgImage svg) continue;
             var rw = TextureCache.RasterWidth(image, w, h);
-            var rh = image.HeightFor(rw);
-            _ = Task.Run(() => svg.Prerender(rw, rh));
+            _ = TextureCache.PrerenderOnWorker(svg, rw, image.HeightFor(rw));
         }
     }
 

@@ -44,15 +44,16 @@ else if (options.Monkey != null) AppPaths.PersistentDataPath = Directory.CreateT
 // everything the first frame needs starts at once, side by side, while this thread opens the window: the vector
 // library's start-up and the splash's pictures, the engine with the first scene (on a thread of its own), and the
 // sound table; the menu's pictures follow once the splash is on the screen, so they do not compete with it
-_ = SvgImage.WarmUp();
-DesktopGame.Setup = Tindlewood.GameSetup.Register;
-var firstScene = DesktopGame.StartFirstScene(options);
+// (started from workers: even loading the libraries' code is kept off this thread)
 var prerenderScale = MathF.Min(options.Width / 1920f, options.Height / 1080f);
 _ = Task.Run(() =>
 {
+    _ = SvgImage.WarmUp();
     _ = Resources.Preload(Resources.PicturesIn("UI/Splash"), prerenderScale: prerenderScale);
     _ = Resources.Preload(Array.Empty<string>(), Tindlewood.Core.AudioController.SoundPaths);
 });
+DesktopGame.Setup = Tindlewood.GameSetup.Register;
+var firstScene = DesktopGame.StartFirstScene(options);
 DesktopGame.FirstFrameDrawn = () => Resources.Preload(
     Resources.PicturesIn("UI/Menu").Concat(new[] { "pngs/Bee", "pngs/Butterfly", "pngs/Ladybug", "pngs/Snail" }),
     prerenderScale: prerenderScale);

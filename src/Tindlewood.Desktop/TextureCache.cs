@@ -50,15 +50,17 @@ public sealed class TextureCache : IDisposable
         if (image is not SvgImage svg) return;
         var w = WidthFor(image, drawnWidthPx, drawnHeightPx, remember: true);
         if (_entries.ContainsKey((image.Id, w)) || !_warmed.Add((image.Id, w))) return;
-        var h = image.HeightFor(w);
-        _warming.Add(Task.Run(async () =>
-        {
-            // half the machine: the window's own thread and the driver's keep theirs, so the curtain keeps moving
-            await WarmGate.WaitAsync().ConfigureAwait(false);
-            try { svg.Prerender(w, h); }
-            finally { WarmGate.Release(); }
-        }));
+        _warming.Add(PrerenderOnWorker(svg, w, image.HeightFor(w)));
     }
+
+    /// <summary>Rasterises a picture ahead on a worker (also before any cache exists: the first scene's pictures).</summary>
+    public static Task PrerenderOnWorker(SvgImage svg, int w, int h) => Task.Run(async () =>
+    {
+        // half the machine: the window's own thread and the driver's keep theirs, so the curtain keeps moving
+        await WarmGate.WaitAsync().ConfigureAwait(false);
+        try { svg.Prerender(w, h); }
+        finally { WarmGate.Release(); }
+    });
 
     /// <summary>
     /// Keeps the texture of a picture that is in the scene but not on the screen (a part of the world just beside
