@@ -229,6 +229,7 @@ public sealed class DesktopGame : Game
     {
         if (_runtime == null) return;
         _frameClock.Restart();
+        _heap.Frame();
         // the first update comes before the window's frame pacing starts: what the driver must do once (the probe of
         // the back buffer, compiling its pixel code) is done here rather than in a first draw a frame later
         _renderer.ProbeBufferKept(_options.FullRedraw);
@@ -312,6 +313,7 @@ public sealed class DesktopGame : Game
     /// <summary>Frames without a touch, a held key or a moving mouse after which ambient motion is drawn at half rate.</summary>
     private const int IdleFrames = 180;
     private int _lastTouchFrame;
+    private readonly ManagedHeap _heap = new();
     private Microsoft.Xna.Framework.Point _lastMouse;
 
     /// <summary>A scene was built: its pictures are rasterised on workers before its clock starts.</summary>
@@ -319,6 +321,7 @@ public sealed class DesktopGame : Game
     {
         if (!prepared) _renderer.Prepare(_runtime);
         _loadsSeen = _runtime.ScenesLoaded.Count;
+        _heap.SceneBuilt();
         _renderer.Warm();
         _warming = !_renderer.Warmed;
         _logFirstDraw = true;
@@ -443,7 +446,8 @@ public sealed class DesktopGame : Game
             var steps = b.Frames > 1 ? $" ({b.Steps} steps over {b.Frames} frames, {b.WorkMs:F0} ms of work, longest step {b.LongestStepMs:F0} ms)" : "";
             Log.Info($"Scene {_runtime.ActiveScene.Name}: built in {_buildMs:F0} ms{steps}, pictures ready {_warmMs:F0} ms later, first drawn {_change.Elapsed.TotalMilliseconds:F0} ms after the change began; " +
                      $"managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} committed), " +
-                     $"decoded sounds {Resources.DecodedSoundBytes() / 1048576.0:F1} MiB, textures {_renderer.Textures.Bytes / 1048576.0:F0} MiB");
+                     $"decoded sounds {Resources.DecodedSoundBytes() / 1048576.0:F1} MiB, textures {_renderer.Textures.Bytes / 1048576.0:F0} MiB, " +
+                     $"rasters made ahead {Resources.PictureMemory().prerenderBytes / 1048576.0:F0} MiB");
         }
         if (!_firstFrameLogged && !_warming)
         {

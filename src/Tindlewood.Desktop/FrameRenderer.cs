@@ -333,8 +333,8 @@ public sealed class FrameRenderer : IDisposable
     private readonly Dictionary<ImageSource, (float w, float h)> _toWarm = new();
 
     /// <summary>
-    /// Starts rasterising, on workers, every picture of the prepared list that has no texture yet, hidden ones
-    /// included (a new scene's pictures beneath its closed curtain). <see cref="Warmed"/> tells when they are done.
+    /// Starts rasterising, on workers, every picture of the prepared list on or near the screen that has no texture
+    /// yet, hidden ones included (a new scene's pictures beneath its closed curtain). <see cref="Warmed"/> tells when they are done.
     /// </summary>
     public void Warm()
     {
@@ -348,7 +348,7 @@ public sealed class FrameRenderer : IDisposable
         sizes.Clear();
         foreach (ref readonly var cmd in list.Items)
         {
-            if (cmd.Image == null || cmd.Mask != null || !cmd.Image.IsVector) continue;
+            if (cmd.Image == null || cmd.Mask != null || !cmd.Image.IsVector || !Near(cmd.Quad)) continue;
             var (w, h) = cmd.Quad.ImageSize();
             (w, h) = (w * scale, h * scale);
             var had = sizes.TryGetValue(cmd.Image, out var s);
@@ -382,10 +382,23 @@ public sealed class FrameRenderer : IDisposable
     {
         foreach (ref readonly var cmd in _list.Items)
         {
-            if (cmd.Image == null || cmd.Mask != null) continue;
+            if (cmd.Image == null || cmd.Mask != null || !Near(cmd.Quad)) continue;
             var (w, h) = DrawnPixels(cmd.Quad);
             _textures.Keep(cmd.Image, w, h);
         }
+    }
+
+    /// <summary>
+    /// How far beside the screen, in design units, pictures keep their textures or get them made ahead: half a screen
+    /// each way is more than a fling moves in the time a worker takes to rasterise a backdrop. What lies further
+    /// away (the rest of a wide part of the world) holds no memory until it comes near.
+    /// </summary>
+    private const float AheadMargin = Camera.DesignWidth / 2f;
+
+    private static bool Near(in Quad q)
+    {
+        var (minX, minY, maxX, maxY) = Extent(q);
+        return maxX > -AheadMargin && minX < Camera.DesignWidth + AheadMargin && maxY > -AheadMargin && minY < Camera.DesignHeight + AheadMargin;
     }
 
     /// <summary>The size, in back-buffer pixels, of the whole image a quad shows part of.</summary>

@@ -1,6 +1,8 @@
 using Tindlewood.Desktop;
 using Tindlewood.Engine;
 
+NativeHeap.Configure();
+
 if (args.Contains("--help") || args.Contains("-h"))
 {
     Console.WriteLine(Options.Usage);
@@ -46,17 +48,20 @@ else if (options.Monkey != null) AppPaths.PersistentDataPath = Directory.CreateT
 // sound table; the menu's pictures follow once the splash is on the screen, so they do not compete with it
 // (started from workers: even loading the libraries' code is kept off this thread)
 var prerenderScale = MathF.Min(options.Width / 1920f, options.Height / 1080f);
+// (a run that starts in another scene, a scripted look or a benchmark, would only hold the splash's and menu's)
+var startsAtSplash = options.Scene is null or "SplashScene" or "EntryScene";
 _ = Task.Run(() =>
 {
     _ = SvgImage.WarmUp();
-    _ = Resources.Preload(Resources.PicturesIn("UI/Splash"), prerenderScale: prerenderScale);
+    if (startsAtSplash) _ = Resources.Preload(Resources.PicturesIn("UI/Splash"), prerenderScale: prerenderScale);
     _ = Resources.Preload(Array.Empty<string>(), Tindlewood.Core.AudioController.SoundPaths);
 });
 DesktopGame.Setup = Tindlewood.GameSetup.Register;
 var firstScene = DesktopGame.StartFirstScene(options);
-DesktopGame.FirstFrameDrawn = () => Resources.Preload(
-    Resources.PicturesIn("UI/Menu").Concat(new[] { "pngs/Bee", "pngs/Butterfly", "pngs/Ladybug", "pngs/Snail" }),
-    prerenderScale: prerenderScale);
+if (startsAtSplash)
+    DesktopGame.FirstFrameDrawn = () => Resources.Preload(
+        Resources.PicturesIn("UI/Menu").Concat(new[] { "pngs/Bee", "pngs/Butterfly", "pngs/Ladybug", "pngs/Snail" }),
+        prerenderScale: prerenderScale);
 StartupTimeline.Mark("started");
 try
 {

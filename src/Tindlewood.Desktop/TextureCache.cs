@@ -39,39 +39,61 @@ public sealed class TextureCache : IDisposable
 
     private readonly List<Task> _warming = new();
     private static readonly SemaphoreSlim WarmGate = new(Math.Max(1, Environment.ProcessorCount / 2 - 1));
-    private readonly HashSet<(int, int)> _warmed = new();
+
+    /// <summary>
+    /// Pictures made ahead during play (beside the view) go two at a time: the frames keep their pace, and few
+    /// rasters and vector-library parses are in memory at once however many pictures a part of the world brings.
+    /// </summary>
+    private static readonly SemaphoreSlim AheadGate = new(2);
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(int id, int w), Task> _making = new();
 
     /// <summary>
     /// Starts rasterising, on workers, a vector picture that has no texture yet at the size it is about to be drawn
     /// (the next scene's pictures while its curtain is still closed).
     /// </summary>
-    public void Warm(ImageSource image, float drawnWidthPx, float drawnHeightPx)
-    {
-        if (image is not SvgImage svg) return;
-        var w = WidthFor(image, drawnWidthPx, drawnHeightPx, remember: true);
-        if (_entries.ContainsKey((image.Id, w)) || !_warmed.Add((image.Id, w))) return;
-        _warming.Add(PrerenderOnWorker(svg, w, image.HeightFor(w)));
-    }
+    public void Warm(ImageSource image, float drawnWidthPx, float drawnHeightPx) =>
+        Make(image, drawnWidthPx, drawnHeightPx, WarmGate, remember: true, track: true);
 
     /// <summary>Rasterises a picture ahead on a worker (also before any cache exists: the first scene's pictures).</summary>
-    public static Task PrerenderOnWorker(SvgImage svg, int w, int h) => Task.Run(async () =>
+    public static Task PrerenderOnWorker(SvgImage svg, int w, int h) => PrerenderOnWorker(svg, w, h, WarmGate);
+
+    private static Task PrerenderOnWorker(SvgImage svg, int w, int h, SemaphoreSlim gate) => Task.Run(async () =>
     {
-        // half the machine: the window's own thread and the driver's keep theirs, so the curtain keeps moving
-        await WarmGate.WaitAsync().ConfigureAwait(false);
+        // at most half the machine: the window's own thread and the driver's keep theirs, so the curtain keeps moving
+        await gate.WaitAsync().ConfigureAwait(false);
         try { svg.Prerender(w, h); }
-        finally { WarmGate.Release(); }
+        finally { gate.Release(); }
     });
 
     /// <summary>
     /// Keeps the texture of a picture that is in the scene but not on the screen (a part of the world just beside
     /// the view), or starts making it on a worker when it has none, so it is ready when it scrolls in. Textures of
-    /// pictures no longer in the scene at all (a part of the world switched off) are freed a few seconds later.
+    /// pictures no longer kept (switched off, or gone far from the view) are freed a few seconds later.
     /// </summary>
     public void Keep(ImageSource image, float drawnWidthPx, float drawnHeightPx)
     {
         var w = WidthFor(image, drawnWidthPx, drawnHeightPx, remember: false);
         if (_entries.TryGetValue((image.Id, w), out var e)) e.LastUsed = _frame;
-        else Warm(image, drawnWidthPx, drawnHeightPx);
+        else Make(image, drawnWidthPx, drawnHeightPx, AheadGate, remember: false, track: false);
+    }
+
+    private void Make(ImageSource image, float drawnWidthPx, float drawnHeightPx, SemaphoreSlim gate, bool remember, bool track)
+    {
+        if (image is not SvgImage svg) return;
+        var w = WidthFor(image, drawnWidthPx, drawnHeightPx, remember);
+        var key = (image.Id, w);
+        if (_entries.ContainsKey(key)) return;
+        var h = image.HeightFor(w);
+        if (_making.TryGetValue(key, out var running) && !running.IsCompleted)
+        {
+            if (track) _warming.Add(running);
+            return;
+        }
+        if (svg.HasPrerender(w, h)) return;
+        var task = PrerenderOnWorker(svg, w, h, gate);
+        _making[key] = task;
+        if (track) _warming.Add(task);
     }
 
     /// <summary>True when every picture being warmed is rasterised.</summary>
@@ -80,7 +102,8 @@ public sealed class TextureCache : IDisposable
         get
         {
             _warming.RemoveAll(t => t.IsCompleted);
-            if (_warming.Count == 0) _warmed.Clear();
+            foreach (var (k, t) in _making)
+                if (t.IsCompleted) _making.TryRemove(k, out _);
             return _warming.Count == 0;
         }
     }
@@ -93,7 +116,12 @@ public sealed class TextureCache : IDisposable
         {
             var h = image.IsVector ? image.HeightFor(w) : image.Height;
             var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
-            Upload(tex, image.Rasterize(w, h));
+            if (image is SvgImage svg)
+            {
+                using var raster = svg.TakeRaster(w, h);
+                Upload(tex, raster);
+            }
+            else Upload(tex, image.Rasterize(w, h));
             e = new Entry { Texture = tex, Version = image.Version };
             _entries[key] = e;
         }
@@ -131,8 +159,38 @@ public sealed class TextureCache : IDisposable
     {
         tex.SetData(pixels, 0, Math.Min(pixels.Length, tex.Width * tex.Height * 4));
         _uploaded += pixels.Length;
-        // nearly opaque edge pixels (a backdrop's antialiased border) count as opaque: at most 3% of what lies
-        // beneath would have shown through them
+        MarkOpaque(tex, pixels);
+    }
+
+    /// <summary>Rows copied through one small buffer: a raster of several MB leaves no managed copy behind.</summary>
+    private readonly byte[] _staging = new byte[256 * 1024];
+
+    private void Upload(Texture2D tex, NativeRaster raster)
+    {
+        var src = raster.Pixels;
+        var row = tex.Width * 4;
+        var rows = Math.Max(1, _staging.Length / row);
+        if (row > _staging.Length)
+        {
+            // wider than the buffer (over 64K pixels a row): one copy for once
+            Upload(tex, raster.ToArray());
+            return;
+        }
+        for (var y = 0; y < tex.Height; y += rows)
+        {
+            var n = Math.Min(rows, tex.Height - y);
+            src.Slice(y * row, n * row).CopyTo(_staging);
+            tex.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, tex.Width, n), _staging, 0, n * row);
+        }
+        MarkOpaque(tex, src);
+    }
+
+    /// <summary>
+    /// Nearly opaque edge pixels (a backdrop's antialiased border) count as opaque: at most 3% of what lies beneath
+    /// would have shown through them.
+    /// </summary>
+    private void MarkOpaque(Texture2D tex, ReadOnlySpan<byte> pixels)
+    {
         var opaque = true;
         for (var i = 3; i < pixels.Length; i += 4)
             if (pixels[i] < 248) { opaque = false; break; }
@@ -159,7 +217,8 @@ public sealed class TextureCache : IDisposable
         if (!_masked.TryGetValue(key, out var e))
         {
             var h = image.HeightFor(w);
-            var px = image.IsVector ? (byte[])image.Rasterize(w, h).Clone() : Resample(image, w, h);
+            // a vector picture's raster is made for this texture alone; a bitmap's own pixels are never written to
+            var px = image.IsVector ? image.Rasterize(w, h) : Resample(image, w, h);
             var mw = Math.Max(1, (int)MathF.Round(w * imageRect.Z / MathF.Max(0.0001f, maskRect.Z)));
             var mh = Math.Max(1, (int)MathF.Round(h * imageRect.W / MathF.Max(0.0001f, maskRect.W)));
             var mpx = mask.Rasterize(mw, mh);
@@ -221,25 +280,31 @@ public sealed class TextureCache : IDisposable
         _frame++;
         if (_uploaded >= CollectAfterBytes)
         {
-            // rasters are large arrays, which only a full collection takes back: a world being panned would
-            // otherwise pile up a hundred megabytes of uploaded pixels (in the background, without a pause)
+            // pixels uploaded from managed arrays (masked pictures, bitmaps resampled) are large arrays, which only a
+            // full collection takes back (in the background, without a pause); vector rasters are given back at once
             _uploaded = 0;
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
         if (_frame % 30 != 0) return;
-        Evict(_entries, KeepFrames);
-        Evict(_masked, 600);
+        foreach (var (k, t) in _making)
+            if (t.IsCompleted) _making.TryRemove(k, out _);
+        var freed = Evict(_entries, KeepFrames) | Evict(_masked, 600);
+        // the driver keeps small textures in the C heap: what they held goes back to the system
+        if (freed) NativeHeap.Trim();
         if (_frame % 1200 == 0) _widest.Clear(); // a picture drawn smaller from now on may shrink its texture
     }
 
-    private void Evict<TKey>(Dictionary<TKey, Entry> entries, int keep) where TKey : notnull
+    private bool Evict<TKey>(Dictionary<TKey, Entry> entries, int keep) where TKey : notnull
     {
+        var freed = false;
         foreach (var (k, e) in entries.ToArray())
         {
             if (_frame - e.LastUsed < keep) continue;
             Free(e.Texture);
             entries.Remove(k);
+            freed = true;
         }
+        return freed;
     }
 
     public void Dispose()

@@ -126,6 +126,25 @@ public static class Resources
         return n;
     }
 
+    /// <summary>Vector pictures parsed so far, the native bytes their drawings hold, and the bytes of rasters made ahead and not yet taken.</summary>
+    public static (int parsed, long pictureBytes, int prerenders, long prerenderBytes) PictureMemory()
+    {
+        int parsed = 0, prerenders = 0;
+        long pictureBytes = 0, prerenderBytes = 0;
+        foreach (var l in Images.Values)
+        {
+            if (!l.IsValueCreated || l.Value is not SvgImage svg) continue;
+            if (svg.IsParsed) { parsed++; pictureBytes += svg.PictureBytes; }
+            var b = svg.PrerenderBytes;
+            if (b > 0)
+            {
+                prerenders++;
+                prerenderBytes += b;
+            }
+        }
+        return (parsed, pictureBytes, prerenders, prerenderBytes);
+    }
+
     /// <summary>Forgets cached resources (tests that write their own assets).</summary>
     public static void ClearCache()
     {

@@ -127,7 +127,21 @@ public sealed class SvgImage : ImageSource
 
     private readonly object _gate = new();
     private readonly object _prerenderGate = new();
-    private (int w, int h, byte[] px)? _last;
+    private NativeRaster? _last;
+
+    /// <summary>Bytes of the raster made ahead and not yet taken (0 when none).</summary>
+    public long PrerenderBytes
+    {
+        get { lock (_gate) return _last?.Length ?? 0; }
+    }
+
+    /// <summary>True once the drawing has been parsed; <see cref="PictureBytes"/> is then what it holds natively.</summary>
+    public bool IsParsed => _parsed;
+
+    public long PictureBytes
+    {
+        get { lock (_parseGate) return _picture?.ApproximateBytesUsed ?? 0; }
+    }
 
     /// <summary>
     /// Rasterises at a size ahead of drawing (on a worker), so the first draw at that size is free. A second ask for
@@ -139,72 +153,89 @@ public sealed class SvgImage : ImageSource
         lock (_prerenderGate)
         {
             if (HasPrerender(w, h)) return;
-            var px = Render(Math.Max(1, w), Math.Max(1, h));
-            lock (_gate) _last = (w, h, px);
+            var raster = Render(w, h);
+            NativeRaster? old;
+            lock (_gate)
+            {
+                old = _last;
+                _last = raster;
+            }
+            old?.Dispose();
         }
     }
 
     /// <summary>True when a raster of this size has been made ahead and not yet taken.</summary>
     public bool HasPrerender(int w, int h)
     {
-        lock (_gate) return _last is { } l && l.w == w && l.h == h;
+        lock (_gate) return _last is { } l && l.Width == Math.Max(1, w) && l.Height == Math.Max(1, h);
+    }
+
+    /// <summary>
+    /// The picture rasterised at w × h: the one made ahead when it has that size (handed over once), else made now.
+    /// The caller owns it and disposes it once uploaded.
+    /// </summary>
+    public NativeRaster TakeRaster(int w, int h)
+    {
+        w = Math.Max(1, w);
+        h = Math.Max(1, h);
+        NativeRaster? last;
+        lock (_gate)
+        {
+            last = _last;
+            _last = null;
+        }
+        if (last != null && last.Width == w && last.Height == h) return last;
+        last?.Dispose(); // made ahead at a size that is not the one drawn: not kept
+        return Render(w, h);
     }
 
     public override byte[] Rasterize(int w, int h)
     {
-        lock (_gate)
-        {
-            if (_last is { } l && l.w == w && l.h == h)
-            {
-                _last = null; // handed over once: the host keeps it as a texture
-                return l.px;
-            }
-            _last = null; // made ahead at a size that is not the one drawn: not kept
-        }
-        return Render(Math.Max(1, w), Math.Max(1, h));
+        using var raster = TakeRaster(w, h);
+        return raster.ToArray();
     }
 
     /// <summary>Pixels a band of a large raster has at least: a full-screen backdrop is drawn in several bands at once.</summary>
     public const int BandPixels = 160_000;
 
-    private byte[] Render(int w, int h)
+    private NativeRaster Render(int w, int h)
     {
         var picture = Picture;
-        var px = new byte[w * h * 4];
-        if (picture == null) return px;
+        var raster = new NativeRaster(w, h);
+        (w, h) = (raster.Width, raster.Height);
+        if (picture == null)
+        {
+            raster.Pixels.Clear();
+            return raster;
+        }
         // a large picture is drawn as horizontal bands on several threads (each band plays the whole drawing back,
         // clipped to its rows, so the pixels are the same as drawn in one go); a backdrop then takes a fraction of
         // the time on the way to a scene's first frame
         var bands = Math.Clamp((int)((long)w * h / BandPixels), 1, Math.Max(1, Environment.ProcessorCount / 2));
-        if (bands == 1) RenderBand(picture, px, w, h, 0, h);
+        if (bands == 1) RenderBand(picture, raster, 0, h);
         else
         {
             var rows = (h + bands - 1) / bands;
-            Parallel.For(0, bands, b => RenderBand(picture, px, w, h, b * rows, Math.Min(h, (b + 1) * rows)));
+            Parallel.For(0, bands, b => RenderBand(picture, raster, b * rows, Math.Min(h, (b + 1) * rows)));
         }
-        return px;
+        return raster;
     }
 
-    /// <summary>Draws rows [y0, y1) of the picture at w × h into its place in the array.</summary>
-    private void RenderBand(SKPicture picture, byte[] px, int w, int h, int y0, int y1)
+    /// <summary>Draws rows [y0, y1) of the picture into their place in the raster.</summary>
+    private void RenderBand(SKPicture picture, NativeRaster raster, int y0, int y1)
     {
         if (y1 <= y0) return;
+        var (w, h) = (raster.Width, raster.Height);
         var info = new SKImageInfo(w, y1 - y0, SKColorType.Rgba8888, SKAlphaType.Premul);
-        unsafe
-        {
-            fixed (byte* p = px)
-            {
-                // drawn straight into the array that is handed over: no second copy of the pixels
-                using var surface = SKSurface.Create(info, (IntPtr)(p + (long)y0 * w * 4), w * 4);
-                var canvas = surface.Canvas;
-                canvas.Clear(SKColors.Transparent);
-                canvas.Translate(0, -y0);
-                canvas.Scale(w / _bounds.Width, h / _bounds.Height);
-                canvas.Translate(-_bounds.Left, -_bounds.Top);
-                using var paint = new SKPaint { IsAntialias = true };
-                canvas.DrawPicture(picture, paint);
-                canvas.Flush();
-            }
-        }
+        // drawn straight into the memory that is handed over: no second copy of the pixels
+        using var surface = SKSurface.Create(info, raster.Pointer + (nint)((long)y0 * w * 4), w * 4);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Translate(0, -y0);
+        canvas.Scale(w / _bounds.Width, h / _bounds.Height);
+        canvas.Translate(-_bounds.Left, -_bounds.Top);
+        using var paint = new SKPaint { IsAntialias = true };
+        canvas.DrawPicture(picture, paint);
+        canvas.Flush();
     }
 }

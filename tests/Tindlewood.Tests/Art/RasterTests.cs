@@ -1,0 +1,49 @@
+using Tindlewood.Engine;
+
+namespace Tindlewood.Tests.Art;
+
+public class RasterTests
+{
+    private static SvgImage Square(string colour)
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("tindlewood-raster").FullName, "square.svg");
+        File.WriteAllText(file, $"<svg xmlns='http://www.w3.org/2000/svg' width='20' height='10'><rect x='0' y='0' width='10' height='10' fill='{colour}'/></svg>");
+        return SvgImage.Load("square", file)!;
+    }
+
+    [Fact]
+    public void A_raster_made_ahead_is_handed_over_once_at_its_size_and_dropped_at_another()
+    {
+        var svg = Square("#ff0000");
+        svg.Prerender(40, 20);
+        Assert.True(svg.HasPrerender(40, 20));
+        Assert.Equal(40L * 20 * 4, svg.PrerenderBytes);
+
+        using (var ahead = svg.TakeRaster(40, 20))
+        {
+            Assert.Equal((40, 20), (ahead.Width, ahead.Height));
+            var px = ahead.Pixels;
+            Assert.Equal(new byte[] { 255, 0, 0, 255 }, px[..4].ToArray());                      // left half red
+            Assert.Equal(new byte[] { 0, 0, 0, 0 }, px.Slice((20 * 40 - 1) * 4, 4).ToArray());  // right half clear
+        }
+        Assert.False(svg.HasPrerender(40, 20));
+        Assert.Equal(0, svg.PrerenderBytes);
+
+        // made ahead at one size and asked for at another: drawn at the size asked, the other not kept
+        svg.Prerender(40, 20);
+        var copy = svg.Rasterize(20, 10);
+        Assert.Equal(20 * 10 * 4, copy.Length);
+        Assert.Equal(255, copy[0]);
+        Assert.Equal(0, svg.PrerenderBytes);
+    }
+
+    [Fact]
+    public void A_disposed_raster_gives_its_memory_back_and_cannot_be_read()
+    {
+        var raster = Square("#00ff00").TakeRaster(8, 4);
+        Assert.Equal(8 * 4 * 4, raster.Length);
+        raster.Dispose();
+        raster.Dispose(); // twice is harmless
+        Assert.Throws<ObjectDisposedException>(() => raster.Pixels.Length);
+    }
+}
