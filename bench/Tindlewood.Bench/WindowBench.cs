@@ -155,7 +155,7 @@ public static class WindowBench
 
     private static void Switches(List<string> games, int rounds)
     {
-        Console.WriteLine("scene changes: the longest frame from the tap to 4 s later (the freeze), and the frame rate over the same time");
+        Console.WriteLine("scene changes: the longest frame from the tap to 4 s later (the freeze), the frame rate over the same time, and the game's own log of the scene it changed to");
         for (var r = 0; r < rounds; r++)
             foreach (var (name, scene, script, frames) in Changes)
                 foreach (var game in games)
@@ -170,6 +170,12 @@ public static class WindowBench
                     var max = after.Count > 0 ? after.Max() : double.NaN;
                     var over = after.Count(t => t > 50);
                     Console.WriteLine($"  {Label(game),-10} {name,-16} longest frame {max:F0} ms, frames over 50 ms {over}, {after.Count / (after.Sum() / 1000.0):F0} fps  load {Load()}");
+                    // the game's own account of the scene it changed to: build, warm-up of its pictures, first draw
+                    if (run.LastLine(": built in ") is { } built)
+                    {
+                        var cut = built.IndexOf("; managed", StringComparison.Ordinal);
+                        Console.WriteLine($"  {"",-27} {(cut > 0 ? built[..cut] : built)}");
+                    }
                 }
     }
 
@@ -272,6 +278,12 @@ public static class WindowBench
             var i = line.IndexOf(marker, StringComparison.Ordinal);
             if (i >= 0 && double.TryParse(line[(i + marker.Length)..].Split(' ')[0], NumberStyles.Float, Inv, out var ms))
                 _firstFrame.TrySetResult(ms);
+        }
+
+        /// <summary>The last line the game wrote that contains <paramref name="text"/>, or null.</summary>
+        public string? LastLine(string text)
+        {
+            lock (_out) return _out.LastOrDefault(l => l.Contains(text, StringComparison.Ordinal));
         }
 
         public double WaitForFirstFrame() => _firstFrame.Task.Wait(20000) ? _firstFrame.Task.Result : -1;
