@@ -217,24 +217,29 @@ public sealed class TextureCache : IDisposable
         if (!_masked.TryGetValue(key, out var e))
         {
             var h = image.HeightFor(w);
-            // a vector picture's raster is made for this texture alone; a bitmap's own pixels are never written to
-            var px = image.IsVector ? image.Rasterize(w, h) : Resample(image, w, h);
+            var src = MaskSource(image, w, h);
+            var px = new byte[w * h * 4];
             var mw = Math.Max(1, (int)MathF.Round(w * imageRect.Z / MathF.Max(0.0001f, maskRect.Z)));
             var mh = Math.Max(1, (int)MathF.Round(h * imageRect.W / MathF.Max(0.0001f, maskRect.W)));
             var mpx = mask.Rasterize(mw, mh);
-            for (var y = 0; y < h; y++)
+            // only the region drawn is ever sampled (and a pixel or two round it, by filtering): the rest stays clear
+            var x0 = Math.Clamp((int)MathF.Floor(imageRect.X * w) - 2, 0, w);
+            var x1 = Math.Clamp((int)MathF.Ceiling((imageRect.X + imageRect.Z) * w) + 2, x0, w);
+            var y0 = Math.Clamp((int)MathF.Floor(imageRect.Y * h) - 2, 0, h);
+            var y1 = Math.Clamp((int)MathF.Ceiling((imageRect.Y + imageRect.W) * h) + 2, y0, h);
+            for (var y = y0; y < y1; y++)
             {
                 var v = (y + 0.5f) / h;
                 var mv = maskRect.Y + (v - imageRect.Y) / MathF.Max(0.0001f, imageRect.W) * maskRect.W;
                 var my = (int)(mv * mh);
-                for (var x = 0; x < w; x++)
+                for (var x = x0; x < x1; x++)
                 {
                     var u = (x + 0.5f) / w;
                     var mu = maskRect.X + (u - imageRect.X) / MathF.Max(0.0001f, imageRect.Z) * maskRect.Z;
                     var mx = (int)(mu * mw);
                     var a = mx >= 0 && my >= 0 && mx < mw && my < mh ? mpx[(my * mw + mx) * 4 + 3] : 0;
                     var i = (y * w + x) * 4;
-                    for (var k = 0; k < 4; k++) px[i + k] = (byte)(px[i + k] * a / 255);
+                    for (var k = 0; k < 4; k++) px[i + k] = (byte)(src[i + k] * a / 255);
                 }
             }
             var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
@@ -245,6 +250,22 @@ public sealed class TextureCache : IDisposable
         }
         e.LastUsed = _frame;
         return e.Texture;
+    }
+
+    // the picture last made for drawing through masks: the pieces of one picture (a puzzle's) share one raster
+    private (int id, int version, int w, byte[] px, int used)? _maskSource;
+
+    private byte[] MaskSource(ImageSource image, int w, int h)
+    {
+        if (_maskSource is { } m && m.id == image.Id && m.version == image.Version && m.w == w)
+        {
+            _maskSource = m with { used = _frame };
+            return m.px;
+        }
+        // only read from: each piece is made into an array of its own
+        var px = image.IsVector ? image.Rasterize(w, h) : Resample(image, w, h);
+        _maskSource = (image.Id, image.Version, w, px, _frame);
+        return px;
     }
 
     /// <summary>A bitmap scaled to w × h (nearest pixel; used under masks).</summary>
@@ -288,6 +309,7 @@ public sealed class TextureCache : IDisposable
         if (_frame % 30 != 0) return;
         foreach (var (k, t) in _making)
             if (t.IsCompleted) _making.TryRemove(k, out _);
+        if (_maskSource is { } m && _frame - m.used > 30) _maskSource = null;
         var freed = Evict(_entries, KeepFrames) | Evict(_masked, 600);
         // the driver keeps small textures in the C heap: what they held goes back to the system
         if (freed) NativeHeap.Trim();
