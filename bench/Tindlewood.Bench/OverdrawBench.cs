@@ -10,8 +10,11 @@ namespace Tindlewood.Bench;
 /// </summary>
 public static class OverdrawBench
 {
-    public static void Run(string[] scenes)
+    public static void Run(string[] args)
     {
+        // --all lists every command that leaves a mark, in drawing order
+        var all = args.Contains("--all");
+        var scenes = args.Where(a => a != "--all").ToArray();
         var rt = new Runtime();
         AppPaths.PersistentDataPath = Path.Combine(Path.GetTempPath(), "tindlewood-bench");
         Tindlewood.GameSetup.Register(rt);
@@ -25,6 +28,7 @@ public static class OverdrawBench
             for (var i = 0; i < 120; i++) rt.Tick(1 / 60f);
             rt.Renderers.Build(list);
             var rows = new List<(string what, float area, float alpha)>();
+            var n = 0;
             foreach (ref readonly var c in list.Items)
             {
                 if (c.Image == null) continue;
@@ -34,7 +38,11 @@ public static class OverdrawBench
                 var min = Vector2.Max(Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3)), Vector2.Zero);
                 var max = Vector2.Min(Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3)), new Vector2(Camera.DesignWidth, Camera.DesignHeight));
                 var onScreen = max.X > min.X && max.Y > min.Y ? MathF.Min(area, (max.X - min.X) * (max.Y - min.Y) * scale * scale) : 0;
-                rows.Add((c.Image.Name, onScreen, MathF.Max(MathF.Max(q.C0.A, q.C1.A), MathF.Max(q.C2.A, q.C3.A))));
+                var alpha = MathF.Max(MathF.Max(q.C0.A, q.C1.A), MathF.Max(q.C2.A, q.C3.A));
+                rows.Add((c.Image.Name, onScreen, alpha));
+                if (all && onScreen > 0 && alpha > 1f / 512f)
+                    Console.WriteLine($"  {n,4} {c.Image.Name,-40} {onScreen / (1280f * 720f):F3} screens  alpha {alpha:F2}{(c.Additive ? " additive" : "")}  x {min.X:F0}..{max.X:F0} y {min.Y:F0}..{max.Y:F0}");
+                n++;
             }
             const float screen = 1280f * 720f;
             var visible = rows.Where(r => r.alpha > 1f / 512f && r.area > 0).ToList();

@@ -15,6 +15,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<(int id, int mask, int w, System.Numerics.Vector4 imageRect, System.Numerics.Vector4 maskRect), Entry> _masked = new();
     private readonly Dictionary<int, int> _widest = new();
     private readonly HashSet<Texture2D> _opaque = new();
+    private readonly Dictionary<Texture2D, PictureCells> _cells = new();
     private int _frame;
 
     private sealed class Entry
@@ -149,6 +150,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>True for a texture without transparent pixels (drawn with blending off when its colour is opaque).</summary>
     public bool IsOpaque(Texture2D tex) => _opaque.Contains(tex);
 
+    /// <summary>Where a texture is empty and where solid (null for a small one, or one that is neither anywhere).</summary>
+    public PictureCells? Cells(Texture2D tex) => _cells.GetValueOrDefault(tex);
+
     /// <summary>Bytes of rasters handed to the driver since the last collection (garbage once uploaded).</summary>
     private long _uploaded;
 
@@ -196,11 +200,15 @@ public sealed class TextureCache : IDisposable
             if (pixels[i] < 248) { opaque = false; break; }
         if (opaque) _opaque.Add(tex);
         else _opaque.Remove(tex);
+        var cells = opaque ? null : PictureCells.Of(pixels, tex.Width, tex.Height);
+        if (cells != null) _cells[tex] = cells;
+        else _cells.Remove(tex);
     }
 
     private void Free(Texture2D tex)
     {
         _opaque.Remove(tex);
+        _cells.Remove(tex);
         tex.Dispose();
     }
 
@@ -334,6 +342,7 @@ public sealed class TextureCache : IDisposable
         foreach (var e in _entries.Values) e.Texture.Dispose();
         foreach (var e in _masked.Values) e.Texture.Dispose();
         _opaque.Clear();
+        _cells.Clear();
         _entries.Clear();
         _masked.Clear();
     }

@@ -1,0 +1,124 @@
+using Tindlewood.Engine;
+
+namespace Tindlewood.Engine.Tests.Rendering;
+
+/// <summary>
+/// A picture drawn as its pieces must give the very pixels the whole picture gives: every texel that shows is in
+/// exactly one piece, a solid piece and its one-texel border are fully opaque, and what is left out is clear.
+/// </summary>
+public class PictureCellsTests
+{
+    /// <summary>A raster with clear sky above a solid hill, a soft-edged cloud and a few stray specks.</summary>
+    private static byte[] Scene(int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        var rng = new Random(3);
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var ridge = h * 0.55f + MathF.Sin(x / 23f) * 14f;
+                byte a = y > ridge ? (byte)255 : y > ridge - 2 ? (byte)120 : (byte)0;
+                var dx = x - w * 0.3f;
+                var dy = y - h * 0.25f;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                if (d < 30) a = Math.Max(a, d < 26 ? (byte)255 : (byte)90);
+                if (rng.Next(4000) == 0) a = Math.Max(a, (byte)40);
+                px[(y * w + x) * 4 + 3] = a;
+            }
+        return px;
+    }
+
+    [Theory]
+    [InlineData(300, 200)]
+    [InlineData(257, 129)] // cells cut by the raster's edge
+    public void The_pieces_show_every_texel_that_shows_once_and_solid_ones_are_solid(int w, int h)
+    {
+        var px = Scene(w, h);
+        var cells = PictureCells.Of(px, w, h);
+        Assert.NotNull(cells);
+        var owner = new int[w * h];
+        for (var k = 0; k < cells!.Pieces.Count; k++)
+        {
+            var p = cells.Pieces[k];
+            Assert.True(p.X0 >= 0 && p.Y0 >= 0 && p.X1 <= w && p.Y1 <= h && p.X1 > p.X0 && p.Y1 > p.Y0, $"piece {p} outside the raster");
+            for (var y = p.Y0; y < p.Y1; y++)
+                for (var x = p.X0; x < p.X1; x++)
+                {
+                    Assert.True(owner[y * w + x] == 0, $"texel {x},{y} in two pieces");
+                    owner[y * w + x] = k + 1;
+                }
+            if (!p.Solid) continue;
+            // one texel around too: a filtered sample at the piece's edge reads it
+            for (var y = Math.Max(0, p.Y0 - 1); y < Math.Min(h, p.Y1 + 1); y++)
+                for (var x = Math.Max(0, p.X0 - 1); x < Math.Min(w, p.X1 + 1); x++)
+                    Assert.True(px[(y * w + x) * 4 + 3] == 255, $"solid piece {p} has alpha {px[(y * w + x) * 4 + 3]} at {x},{y}");
+        }
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                if (owner[y * w + x] != 0) continue;
+                // a left-out texel and its neighbours are clear, so no sample near it picks up colour
+                for (var ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
+                    for (var nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
+                        Assert.True(px[(ny * w + nx) * 4 + 3] == 0, $"texel {x},{y} left out beside alpha {px[(ny * w + nx) * 4 + 3]} at {nx},{ny}");
+            }
+        // the point of it: most of the sky is left out and most of the hill is solid
+        var shown = cells.Pieces.Sum(p => (p.X1 - p.X0) * (p.Y1 - p.Y0));
+        var solid = cells.Pieces.Where(p => p.Solid).Sum(p => (p.X1 - p.X0) * (p.Y1 - p.Y0));
+        Assert.True(shown < 0.8 * w * h && solid > 0.25 * w * h, $"shown {shown}, solid {solid} of {w * h}");
+    }
+
+    [Fact]
+    public void Rows_and_columns_of_like_cells_merge_into_few_pieces()
+    {
+        // clear above, solid below: one piece each side of the edge row
+        const int w = 256, h = 128;
+        var px = new byte[w * h * 4];
+        for (var y = 70; y < h; y++)
+            for (var x = 0; x < w; x++) px[(y * w + x) * 4 + 3] = 255;
+        var cells = PictureCells.Of(px, w, h)!;
+        Assert.Equal(2, cells.Pieces.Count);
+        Assert.Contains(cells.Pieces, p => p.Solid && p == new PictureCells.Piece(0, 96, 256, 128, true));
+        Assert.Contains(cells.Pieces, p => !p.Solid && p == new PictureCells.Piece(0, 64, 256, 96, false));
+    }
+
+    [Theory]
+    [InlineData(40, 300, 255)] // too narrow to gain anything
+    [InlineData(300, 200, 128)] // translucent everywhere: nothing to leave out, nothing solid
+    public void A_raster_with_nothing_to_gain_is_drawn_whole(int w, int h, byte alpha)
+    {
+        var px = new byte[w * h * 4];
+        for (var i = 3; i < px.Length; i += 4) px[i] = alpha;
+        if (w >= PictureCells.MinSide) px[3] = 0;
+        Assert.Null(PictureCells.Of(px, w, h));
+    }
+
+    [Fact]
+    public void A_rectangle_is_cut_back_only_where_solid_pictures_in_front_hide_it()
+    {
+        var cover = new ScreenCover();
+        cover.Reset(160, 90);
+        // a solid band along the bottom from y 61.5: only whole cells inside it count, so from y 64
+        cover.Hide(0, 61.5f, 160, 90);
+        float x0 = 10, y0 = 20, x1 = 150, y1 = 90;
+        Assert.True(cover.Trim(ref x0, ref y0, ref x1, ref y1));
+        Assert.Equal((10f, 20f, 150f, 64f), (x0, y0, x1, y1));
+
+        // wholly behind it: nothing is left
+        float a0 = 20, b0 = 70, a1 = 60, b1 = 88;
+        Assert.False(cover.Trim(ref a0, ref b0, ref a1, ref b1));
+
+        // a hole in the band keeps the strip above it whole
+        cover.Reset(160, 90);
+        cover.Hide(0, 64, 80, 90);
+        cover.Hide(88, 64, 160, 90);
+        float c0 = 0, d0 = 30, c1 = 160, d1 = 90;
+        Assert.True(cover.Trim(ref c0, ref d0, ref c1, ref d1));
+        Assert.Equal((0f, 30f, 160f, 90f), (c0, d0, c1, d1));
+
+        // parts off the screen are cut away
+        float e0 = -50, f0 = -10, e1 = 40, f1 = 30;
+        Assert.True(cover.Trim(ref e0, ref f0, ref e1, ref f1));
+        Assert.Equal((0f, 0f, 40f, 30f), (e0, f0, e1, f1));
+    }
+}
