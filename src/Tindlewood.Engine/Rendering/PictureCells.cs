@@ -36,7 +36,7 @@ public sealed class PictureCells
     /// The cells of a raster (RGBA, 4 bytes a texel, rows top to bottom), or null when splitting would gain nothing:
     /// a small raster, or one with neither empty nor solid cells.
     /// </summary>
-    public static PictureCells? Of(byte[] rgba, int w, int h)
+    public static PictureCells? Of(ReadOnlySpan<byte> rgba, int w, int h)
     {
         if (w < MinSide || h < MinSide || rgba.Length < w * h * 4) return null;
         var gw = (w + CellSize - 1) / CellSize;
