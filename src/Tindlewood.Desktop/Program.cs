@@ -59,9 +59,9 @@ _ = Task.Run(() =>
 DesktopGame.Setup = Tindlewood.GameSetup.Register;
 var firstScene = DesktopGame.StartFirstScene(options);
 if (startsAtSplash)
-    DesktopGame.FirstFrameDrawn = () => Resources.Preload(
+    DesktopGame.FirstFrameDrawn = () => Task.Run(() => Resources.Preload(
         Resources.PicturesIn("UI/Menu").Concat(new[] { "pngs/Bee", "pngs/Butterfly", "pngs/Ladybug", "pngs/Snail" }),
-        prerenderScale: prerenderScale);
+        prerenderScale: prerenderScale));
 StartupTimeline.Mark("started");
 try
 {

@@ -37,7 +37,10 @@ public static class StartupTimeline
             foreach (var (what, ms) in Marks.OrderBy(m => m.ms))
                 sb.Append(CultureInfo.InvariantCulture, $", {what} {before + ms:F0}");
         }
+        // code not compiled ahead of time (generic code of the framework made for the libraries' own types) is compiled
+        // as it is first run: in all threads, and in the window's own (the one that reports)
         sb.Append(CultureInfo.InvariantCulture, $", first frame {processAgeMs:F0}; JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms");
+        sb.Append(CultureInfo.InvariantCulture, $", of them {System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F0} ms on the window's thread");
         return sb.ToString();
     }
 }
