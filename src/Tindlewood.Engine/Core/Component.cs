@@ -4,7 +4,8 @@ namespace Tindlewood.Engine;
 /// A behaviour on a scene object. The engine calls a component at these moments, in this order:
 /// <list type="number">
 /// <item>creation: the constructor, then the scene builder (or template factory) sets its scene values;</item>
-/// <item><see cref="Awake"/>: once, when the building is done and the object is first active in the hierarchy;</item>
+/// <item><see cref="Awake"/>: once, when the building is done (for a scene built in steps, after its last step) and
+/// the object is first active in the hierarchy;</item>
 /// <item><see cref="OnEnable"/>: each time the component becomes enabled while its object is active (right after Awake the first time);</item>
 /// <item><see cref="Start"/>: once, at the beginning of the first frame in which it is enabled, before any FixedUpdate or Update;</item>
 /// <item>every physics step (0.02 s of game time, zero or more per frame, before Update): <see cref="FixedUpdate"/>,
