@@ -168,8 +168,17 @@ public sealed class Runtime
 
     public IEnumerable<string> SceneNames => _sceneBuilders.Keys;
 
-    /// <summary>The scene the game has said comes next (its closing fade runs), until a scene change begins.</summary>
-    public string? NextScene { get; private set; }
+    /// <summary>
+    /// The scene the game has said comes next (its closing fade runs), until a scene change begins; a change that
+    /// has not come within <see cref="AnnouncementSeconds"/> is taken back.
+    /// </summary>
+    public string? NextScene => _nextScene != null && UnscaledTime <= _nextSceneUntil ? _nextScene : null;
+
+    /// <summary>How long an announced scene change is expected for.</summary>
+    public const float AnnouncementSeconds = 5f;
+
+    private string? _nextScene;
+    private float _nextSceneUntil;
 
     /// <summary>Raised when the game says which scene comes next, a moment before it asks for it.</summary>
     public event Action<string>? SceneComing;
@@ -181,7 +190,8 @@ public sealed class Runtime
     public void AnnounceScene(string name)
     {
         if (!_sceneBuilders.ContainsKey(name)) return;
-        NextScene = name;
+        _nextScene = name;
+        _nextSceneUntil = UnscaledTime + AnnouncementSeconds;
         SceneComing?.Invoke(name);
     }
 
@@ -248,7 +258,7 @@ public sealed class Runtime
         if (_build != null) FinishBuild(whole: true);
         var name = _pendingScene!;
         _pendingScene = null;
-        NextScene = null;
+        _nextScene = null;
         UnloadScene();
         var scene = new Scene(name);
         ActiveScene = scene;

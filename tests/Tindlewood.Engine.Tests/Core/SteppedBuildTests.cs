@@ -155,7 +155,7 @@ public class SteppedBuildTests
     }
 
     [Fact]
-    public void An_announced_scene_is_the_next_one_until_a_change_begins_and_unknown_names_are_not_announced()
+    public void An_announced_scene_is_the_next_one_until_a_change_begins_or_for_a_few_seconds_and_unknown_names_are_not_announced()
     {
         var host = new HeadlessHost().Register("Old", _ => { }).Register("New", _ => { });
         host.Load("Old");
@@ -171,5 +171,11 @@ public class SteppedBuildTests
         host.Frame();
         Assert.Null(host.Runtime.NextScene);
         Assert.Equal(new[] { "New" }, heard);
+
+        host.Runtime.AnnounceScene("Old"); // and then nothing comes of it
+        host.Seconds(Runtime.AnnouncementSeconds - 0.1f);
+        Assert.Equal("Old", host.Runtime.NextScene);
+        host.Seconds(0.2f);
+        Assert.Null(host.Runtime.NextScene);
     }
 }
