@@ -370,10 +370,14 @@ public sealed class FrameRenderer : IDisposable
             Uv0 = new(0, 0), Uv1 = new(1, 0), Uv2 = new(1, 1), Uv3 = new(0, 1),
         };
         q.SetColor(new Engine.Color(0, 0, 0, 0));
-        var white = _textures.Get(Sprite.White.Image, 4, 4);
+        // the driver's pixel code also differs by whether a texture's sides are powers of two: the pictures' rasters
+        // seldom are, so a texture of odd size stands for them (with an empty driver cache, on the first start after
+        // installing, each variant costs tens of milliseconds: only those the pictures use are made ahead)
+        using var odd = new Texture2D(_device, 3, 3, false, SurfaceFormat.Color);
+        odd.SetData(Enumerable.Repeat(XColor.White, 9).ToArray());
         foreach (var (additive, opaque) in new[] { (false, false), (true, false), (false, true) })
         {
-            Add(white, q, additive, opaque);
+            Add(odd, q, additive, opaque);
             Flush();
         }
         // the first frame is drawn whole over these pixels
