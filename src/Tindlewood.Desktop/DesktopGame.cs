@@ -434,6 +434,7 @@ public sealed class DesktopGame : Game
         _frameClock.Restart();
         _builtSinceDraw = false;
         _renderer.ProbeBufferKept(_options.FullRedraw);
+        if (_firstFrameLogged) _renderer.PrimeRest();
         _renderer.Draw(_runtime);
         base.Draw(gameTime);
         var drawMs = _frameClock.Elapsed.TotalMilliseconds;

@@ -346,41 +346,67 @@ public sealed class FrameRenderer : IDisposable
         _device.Present();
         _device.GetBackBufferData(new Rectangle(0, 0, 1, 1), px, 0, 1);
         _preserved = px[0] == b;
-        PrimeStates();
+        PrimeStates(beforeFirstFrame: true);
+        _primedFirst = true;
         StartupTimeline.Mark("back buffer probed");
         Log.Info(_preserved.Value ? "Back buffer kept between frames: only what changes is drawn again" : "Back buffer swapped between frames: every frame is drawn whole");
     }
 
     /// <summary>
-    /// Draws one transparent pixel in each way the renderer blends, before the first frame: a software driver
-    /// compiles its pixel code for each on first use, which would otherwise stall the first frame of a scene that
-    /// first needs one.
+    /// Draws one transparent pixel in each way the renderer blends: a software driver compiles its pixel code for
+    /// each on first use, which would otherwise stall the first frame of a scene that first needs one. Its code also
+    /// differs by whether a texture's sides are powers of two (the pictures' rasters seldom are, the plain white
+    /// texture is). With an empty driver cache (the first start after installing) each variant costs tens of
+    /// milliseconds, so before the first frame only those every first frame uses are made (pictures blended and
+    /// solid, plain colour blended); the rest follow in the frame after it, drawn where nothing shows.
     /// </summary>
-    private void PrimeStates()
+    private void PrimeStates(bool beforeFirstFrame)
+    {
+        if (beforeFirstFrame)
+            foreach (var (pot, additive, opaque) in new[] { (false, false, false), (false, false, true), (true, false, false) })
+                Prime(pot, additive, opaque, covered: true);
+    }
+
+    private bool _primedFirst;
+
+    // made in the frames after the first, one a frame: additive pictures and plain colour, plain colour solid
+    private readonly Queue<(bool pot, bool additive, bool opaque)> _toPrime = new(new[] { (false, true, false), (true, true, false), (true, false, true) });
+
+    /// <summary>Called before each frame after the first is drawn: makes one more of the driver's variants, if any is left.</summary>
+    public void PrimeRest()
+    {
+        if (_preserved == null || !_primedFirst || !_toPrime.TryDequeue(out var s)) return;
+        Prime(s.pot, s.additive, s.opaque, covered: false);
+    }
+
+    /// <summary>
+    /// One transparent quad in a corner drawn in one way. A quad the next frame covers may leave a mark; otherwise
+    /// the scissor is empty, so nothing is drawn at all (the driver still makes the code for the state).
+    /// </summary>
+    private void Prime(bool pot, bool additive, bool opaque, bool covered)
     {
         var bb = _device.PresentationParameters;
         Layout(bb.BackBufferWidth, bb.BackBufferHeight);
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, bb.BackBufferWidth, bb.BackBufferHeight, 0, 0, 1);
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
-        _device.ScissorRectangle = Viewport;
+        _device.ScissorRectangle = covered ? Viewport : new Rectangle(0, 0, 0, 0);
         var q = new Quad
         {
             P0 = new(0, Camera.DesignHeight), P1 = new(2, Camera.DesignHeight), P2 = new(2, Camera.DesignHeight - 2), P3 = new(0, Camera.DesignHeight - 2),
             Uv0 = new(0, 0), Uv1 = new(1, 0), Uv2 = new(1, 1), Uv3 = new(0, 1),
         };
         q.SetColor(new Engine.Color(0, 0, 0, 0));
-        // the driver's pixel code also differs by whether a texture's sides are powers of two: the pictures' rasters
-        // seldom are, so a texture of odd size stands for them (with an empty driver cache, on the first start after
-        // installing, each variant costs tens of milliseconds: only those the pictures use are made ahead)
+        if (pot)
+        {
+            Add(_textures.Get(Sprite.White.Image, 4, 4), q, additive, opaque);
+            Flush();
+            return;
+        }
         using var odd = new Texture2D(_device, 3, 3, false, SurfaceFormat.Color);
         odd.SetData(Enumerable.Repeat(XColor.White, 9).ToArray());
-        foreach (var (additive, opaque) in new[] { (false, false), (true, false), (false, true) })
-        {
-            Add(odd, q, additive, opaque);
-            Flush();
-        }
-        // the first frame is drawn whole over these pixels
+        Add(odd, q, additive, opaque);
+        Flush();
     }
 
     private (int, int) Pixel(System.Numerics.Vector2 p) => ((int)MathF.Round(p.X * _scale), (int)MathF.Round(p.Y * _scale));
