@@ -457,6 +457,8 @@ public sealed class DesktopGame : Game
             Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after start");
             Log.Info(StartupTimeline.Report(since.TotalMilliseconds));
             FirstFrameDrawn?.Invoke();
+            // the first scene was built while the window opened: its garbage goes once it is on the screen
+            _heap.SceneBuilt();
         }
         // the clock waited for this draw if it was late, so each shot shows the frame it names
         for (var i = _options.Shots.Count - 1; i >= 0; i--)

@@ -546,7 +546,8 @@ public sealed class FrameRenderer : IDisposable
     {
         foreach (ref readonly var cmd in _list.Items)
         {
-            if (cmd.Image == null || cmd.Mask != null || !Near(cmd.Quad)) continue;
+            // a hidden picture (the night's stars by day) is made when it starts to show: its first frames are faint
+            if (cmd.Image == null || cmd.Mask != null || !Near(cmd.Quad) || Transparent(cmd.Quad)) continue;
             var (w, h) = DrawnPixels(cmd.Quad);
             _textures.Keep(cmd.Image, w, h);
         }
@@ -595,10 +596,15 @@ public sealed class FrameRenderer : IDisposable
     {
         if (cmd.Image == null) return false;
         var q = cmd.Quad;
-        const float clear = 1f / 512f;
-        if (q.C0.A <= clear && q.C1.A <= clear && q.C2.A <= clear && q.C3.A <= clear) return false;
+        if (Transparent(q)) return false;
         var (minX, minY, maxX, maxY) = Extent(q);
         return maxX > 0 && minX < Camera.DesignWidth && maxY > 0 && minY < Camera.DesignHeight && maxX > minX && maxY > minY;
+    }
+
+    private static bool Transparent(in Quad q)
+    {
+        const float clear = 1f / 512f;
+        return q.C0.A <= clear && q.C1.A <= clear && q.C2.A <= clear && q.C3.A <= clear;
     }
 
     private static (float minX, float minY, float maxX, float maxY) Extent(in Quad q) =>

@@ -301,9 +301,9 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Frames a texture is kept after its picture has left the scene.</summary>
-    public const int KeepFrames = 180;
+    public const int KeepFrames = 60;
 
-    /// <summary>Called once a frame: frees textures of pictures neither drawn nor kept for three seconds.</summary>
+    /// <summary>Called once a frame: frees textures of pictures neither drawn nor kept for a second.</summary>
     public void EndFrame()
     {
         _frame++;

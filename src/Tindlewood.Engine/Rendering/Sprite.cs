@@ -36,12 +36,14 @@ public abstract class ImageSource
     public abstract byte[] Rasterize(int w, int h);
 
     /// <summary>
-    /// The raster width to use for a picture drawn this many pixels wide: steps of 1.25× from 16 px up to 4096 px,
-    /// so a growing or shrinking picture is not rasterised again every frame.
+    /// The raster width to use for a picture drawn this many pixels wide: steps of 1.25× from 16 px, so a growing or
+    /// shrinking picture is not rasterised again every frame; above 1024 px, steps of 128 px up to 4096 (backdrops
+    /// and the world's layers, which keep their size: a 1.25× step there costs up to half as many pixels again).
     /// </summary>
     public static int BucketWidth(float pixels)
     {
         if (pixels <= 16) return 16;
+        if (pixels > 1024) return (int)MathF.Min(4096, MathF.Ceiling(pixels / 128f - 1e-4f) * 128);
         var step = MathF.Ceiling(MathF.Log(pixels / 16f) / MathF.Log(1.25f) - 1e-4f);
         return (int)MathF.Min(4096, MathF.Ceiling(16f * MathF.Pow(1.25f, step)));
     }

@@ -45,8 +45,8 @@ public class PictureTests
     }
 
     [Theory]
-    [InlineData("UI/Splash/Background", 1388, 781)] // the splash's backdrop in a 1280x720 window: drawn in bands
-    [InlineData("UI/Menu/Background", 1735, 977)]
+    [InlineData("UI/Splash/Background", 1280, 720)] // the splash's backdrop in a 1280x720 window: drawn in bands
+    [InlineData("UI/Menu/Background", 1792, 1008)]
     [InlineData("UI/Splash/Logo", 889, 267)]
     public void A_large_picture_drawn_in_bands_has_the_pixels_of_one_drawn_whole(string path, int w, int h)
     {
