@@ -41,6 +41,7 @@ public static class StartupTimeline
         // as it is first run: in all threads, and in the window's own (the one that reports)
         sb.Append(CultureInfo.InvariantCulture, $", first frame {processAgeMs:F0}; JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms");
         sb.Append(CultureInfo.InvariantCulture, $", of them {System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F0} ms on the window's thread");
+        sb.Append(CultureInfo.InvariantCulture, $"; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (young/middle/full), {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms paused");
         return sb.ToString();
     }
 }
