@@ -17,6 +17,8 @@ public sealed class FrameRenderer : IDisposable
     private const int MaxQuads = 2048;
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
+    /// <summary>Colour only, no texture: bands of a gradient.</summary>
+    private readonly BasicEffect _plain;
     private readonly TextureCache _textures;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] _indices = new short[MaxQuads * 6];
@@ -26,6 +28,7 @@ public sealed class FrameRenderer : IDisposable
     private Texture2D? _batchTexture;
     private bool _batchAdditive;
     private bool _batchOpaque;
+    private bool _batchPlain;
 
     // the camera's colour when the list was prepared (a list may be drawn again while the next scene is built)
     private Engine.Color _background = Engine.Color.Black;
@@ -37,6 +40,7 @@ public sealed class FrameRenderer : IDisposable
     {
         _device = device;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _plain = new BasicEffect(device) { TextureEnabled = false, VertexColorEnabled = true, LightingEnabled = false };
         _textures = new TextureCache(device);
         for (int q = 0, v = 0, i = 0; q < MaxQuads; q++, v += 4, i += 6)
         {
@@ -137,9 +141,7 @@ public sealed class FrameRenderer : IDisposable
         }
         BuildPieces(items, first, bb.BackBufferWidth, bb.BackBufferHeight);
         var letterboxed = !(Viewport.X == 0 && Viewport.Y == 0 && Viewport.Width == bb.BackBufferWidth && Viewport.Height == bb.BackBufferHeight);
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, bb.BackBufferWidth, bb.BackBufferHeight, 0, 0, 1);
-        _effect.World = Matrix.Identity;
-        _effect.View = Matrix.Identity;
+        SetProjection(bb.BackBufferWidth, bb.BackBufferHeight);
         var damage = Damage(items, first, bb.BackBufferWidth, bb.BackBufferHeight);
         var drawn = 0;
         if (damage == null)
@@ -187,11 +189,13 @@ public sealed class FrameRenderer : IDisposable
             }
             if (count == 0) continue;
             var colour = VertexColour(items[i].Quad.C0);
+            var gradient = _textures.Gradient(tex);
             for (var k = start; k < start + count; k++)
             {
                 var p = _pieces[k];
                 if (p.X1 <= clip.Left || p.X0 >= clip.Right || p.Y1 <= clip.Top || p.Y0 >= clip.Bottom) continue;
-                AddRect(tex, p, colour, items[i].Additive);
+                if (gradient != null && p.Opaque) AddGradient(p, gradient, colour);
+                else AddRect(tex, p, colour, items[i].Additive);
             }
             drawn++;
         }
@@ -375,9 +379,21 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Called before each frame after the first is drawn: makes one more of the driver's variants, if any is left.</summary>
     public void PrimeRest()
     {
-        if (_preserved == null || !_primedFirst || !_toPrime.TryDequeue(out var s)) return;
-        Prime(s.pot, s.additive, s.opaque, covered: false);
+        if (_preserved == null || !_primedFirst) return;
+        if (_toPrime.TryDequeue(out var s)) Prime(s.pot, s.additive, s.opaque, covered: false);
+        else if (!_plainPrimed)
+        {
+            // the bands of a sky: colour without a texture, solid
+            _plainPrimed = true;
+            var bb = _device.PresentationParameters;
+            SetProjection(bb.BackBufferWidth, bb.BackBufferHeight);
+            _device.ScissorRectangle = new Rectangle(0, 0, 0, 0);
+            AddPlain(0, 0, 2, 2, XColor.Transparent, XColor.Transparent);
+            Flush();
+        }
     }
+
+    private bool _plainPrimed;
 
     /// <summary>
     /// One transparent quad in a corner drawn in one way. A quad the next frame covers may leave a mark; otherwise
@@ -387,9 +403,7 @@ public sealed class FrameRenderer : IDisposable
     {
         var bb = _device.PresentationParameters;
         Layout(bb.BackBufferWidth, bb.BackBufferHeight);
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, bb.BackBufferWidth, bb.BackBufferHeight, 0, 0, 1);
-        _effect.World = Matrix.Identity;
-        _effect.View = Matrix.Identity;
+        SetProjection(bb.BackBufferWidth, bb.BackBufferHeight);
         _device.ScissorRectangle = covered ? Viewport : new Rectangle(0, 0, 0, 0);
         var q = new Quad
         {
@@ -407,6 +421,16 @@ public sealed class FrameRenderer : IDisposable
         odd.SetData(Enumerable.Repeat(XColor.White, 9).ToArray());
         Add(odd, q, additive, opaque);
         Flush();
+    }
+
+    private void SetProjection(int w, int h)
+    {
+        foreach (var e in new[] { _effect, _plain })
+        {
+            e.Projection = Matrix.CreateOrthographicOffCenter(0, w, h, 0, 0, 1);
+            e.World = Matrix.Identity;
+            e.View = Matrix.Identity;
+        }
     }
 
     private (int, int) Pixel(System.Numerics.Vector2 p) => ((int)MathF.Round(p.X * _scale), (int)MathF.Round(p.Y * _scale));
@@ -640,7 +664,8 @@ public sealed class FrameRenderer : IDisposable
 
     private void Add(Texture2D tex, in Quad q, bool additive, bool opaque)
     {
-        if (_quads > 0 && (tex != _batchTexture || additive != _batchAdditive || opaque != _batchOpaque || _quads == MaxQuads)) Flush();
+        if (_quads > 0 && (_batchPlain || tex != _batchTexture || additive != _batchAdditive || opaque != _batchOpaque || _quads == MaxQuads)) Flush();
+        _batchPlain = false;
         _batchTexture = tex;
         _batchAdditive = additive;
         _batchOpaque = opaque;
@@ -664,7 +689,8 @@ public sealed class FrameRenderer : IDisposable
 
     private void AddRect(Texture2D tex, in Piece p, XColor colour, bool additive)
     {
-        if (_quads > 0 && (tex != _batchTexture || additive != _batchAdditive || p.Opaque != _batchOpaque || _quads == MaxQuads)) Flush();
+        if (_quads > 0 && (_batchPlain || tex != _batchTexture || additive != _batchAdditive || p.Opaque != _batchOpaque || _quads == MaxQuads)) Flush();
+        _batchPlain = false;
         _batchTexture = tex;
         _batchAdditive = additive;
         _batchOpaque = p.Opaque;
@@ -676,16 +702,66 @@ public sealed class FrameRenderer : IDisposable
         _quads++;
     }
 
+    /// <summary>
+    /// A solid picture whose rows are each one colour, as bands without a texture: the band corners carry the
+    /// colours at the picture's stops, and the window blends between them as the stretched texture would have.
+    /// </summary>
+    private void AddGradient(Piece p, VerticalGradient g, XColor tint)
+    {
+        var vMin = MathF.Min(p.V0, p.V1);
+        var vMax = MathF.Max(p.V0, p.V1);
+        float Y(float v) => p.Y0 + (v - p.V0) * (p.Y1 - p.Y0) / (p.V1 - p.V0);
+        XColor Colour(float v)
+        {
+            var s = g.At(v);
+            static int Mul(float c, byte t) => Math.Clamp((int)MathF.Round(c * t / 255f), 0, 255);
+            return new XColor(Mul(s.R, tint.R), Mul(s.G, tint.G), Mul(s.B, tint.B), Mul(s.A, tint.A));
+        }
+        var from = vMin;
+        foreach (var stop in g.Stops)
+        {
+            if (stop.V <= from) continue;
+            var to = MathF.Min(stop.V, vMax);
+            AddBand(p.X0, p.X1, Y(from), Y(to), Colour(from), Colour(to));
+            from = to;
+            if (from >= vMax) break;
+        }
+        if (from < vMax) AddBand(p.X0, p.X1, Y(from), Y(vMax), Colour(from), Colour(vMax));
+    }
+
+    private void AddBand(float x0, float x1, float ya, float yb, XColor ca, XColor cb)
+    {
+        if (ya <= yb) AddPlain(x0, ya, x1, yb, ca, cb);
+        else AddPlain(x0, yb, x1, ya, cb, ca);
+    }
+
+    /// <summary>An untextured opaque rectangle, its top edge in one colour and its bottom in another.</summary>
+    private void AddPlain(float x0, float y0, float x1, float y1, XColor top, XColor bottom)
+    {
+        if (_quads > 0 && (!_batchPlain || _quads == MaxQuads)) Flush();
+        _batchPlain = true;
+        _batchTexture = null;
+        _batchAdditive = false;
+        _batchOpaque = true;
+        var v = _quads * 4;
+        _vertices[v] = new VertexPositionColorTexture(new Vector3(x0, y0, 0), top, XVector2.Zero);
+        _vertices[v + 1] = new VertexPositionColorTexture(new Vector3(x1, y0, 0), top, XVector2.Zero);
+        _vertices[v + 2] = new VertexPositionColorTexture(new Vector3(x1, y1, 0), bottom, XVector2.Zero);
+        _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(x0, y1, 0), bottom, XVector2.Zero);
+        _quads++;
+    }
+
     private void Flush()
     {
-        if (_quads == 0 || _batchTexture == null) { _quads = 0; return; }
+        if (_quads == 0 || (_batchTexture == null && !_batchPlain)) { _quads = 0; return; }
         // a picture without transparent pixels drawn fully opaque needs no blending (no read of what lies beneath)
         _device.BlendState = _batchAdditive ? AdditivePremultiplied : _batchOpaque ? BlendState.Opaque : BlendState.AlphaBlend;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _device.RasterizerState = ScissorOn;
         _device.DepthStencilState = DepthStencilState.None;
-        _effect.Texture = _batchTexture;
-        foreach (var pass in _effect.CurrentTechnique.Passes)
+        var effect = _batchPlain ? _plain : _effect;
+        if (!_batchPlain) _effect.Texture = _batchTexture;
+        foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
@@ -706,5 +782,6 @@ public sealed class FrameRenderer : IDisposable
     {
         _textures.Dispose();
         _effect.Dispose();
+        _plain.Dispose();
     }
 }

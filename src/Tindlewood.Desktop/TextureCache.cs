@@ -16,6 +16,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<int, int> _widest = new();
     private readonly HashSet<Texture2D> _opaque = new();
     private readonly Dictionary<Texture2D, PictureCells> _cells = new();
+    private readonly Dictionary<Texture2D, VerticalGradient> _gradients = new();
     private int _frame;
 
     private sealed class Entry
@@ -153,6 +154,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Where a texture is empty and where solid (null for a small one, or one that is neither anywhere).</summary>
     public PictureCells? Cells(Texture2D tex) => _cells.GetValueOrDefault(tex);
 
+    /// <summary>The colours down a solid texture whose rows are each one colour (a sky), else null.</summary>
+    public VerticalGradient? Gradient(Texture2D tex) => _gradients.GetValueOrDefault(tex);
+
     /// <summary>Bytes of rasters handed to the driver since the last collection (garbage once uploaded).</summary>
     private long _uploaded;
 
@@ -203,12 +207,16 @@ public sealed class TextureCache : IDisposable
         var cells = opaque ? null : PictureCells.Of(pixels, tex.Width, tex.Height);
         if (cells != null) _cells[tex] = cells;
         else _cells.Remove(tex);
+        var gradient = opaque ? VerticalGradient.Of(pixels, tex.Width, tex.Height) : null;
+        if (gradient != null) _gradients[tex] = gradient;
+        else _gradients.Remove(tex);
     }
 
     private void Free(Texture2D tex)
     {
         _opaque.Remove(tex);
         _cells.Remove(tex);
+        _gradients.Remove(tex);
         tex.Dispose();
     }
 
@@ -343,6 +351,7 @@ public sealed class TextureCache : IDisposable
         foreach (var e in _masked.Values) e.Texture.Dispose();
         _opaque.Clear();
         _cells.Clear();
+        _gradients.Clear();
         _entries.Clear();
         _masked.Clear();
     }

@@ -124,6 +124,79 @@ public sealed class PictureCells
 }
 
 /// <summary>
+/// A solid picture whose every row is one colour (a sky): the colours down it at the texels' centres, only where the
+/// colour bends (in between it changes evenly, within a level), so it can be drawn as a few bands whose corners carry
+/// the colours, the way a filtered texture stretched over them would blend them, with no texture to read.
+/// </summary>
+public sealed class VerticalGradient
+{
+    /// <summary>A colour at a height: V from 0 at the top to 1 at the bottom; RGBA as stored, 0–255.</summary>
+    public readonly record struct Stop(float V, float R, float G, float B, float A);
+
+    public IReadOnlyList<Stop> Stops { get; }
+
+    private VerticalGradient(List<Stop> stops) => Stops = stops;
+
+    /// <summary>The gradient of a raster (RGBA rows, top first), or null unless every texel is opaque and each row one colour.</summary>
+    public static VerticalGradient? Of(ReadOnlySpan<byte> rgba, int w, int h)
+    {
+        if (w < 1 || h < 2 || rgba.Length < w * h * 4) return null;
+        for (var y = 0; y < h; y++)
+        {
+            var row = rgba.Slice(y * w * 4, w * 4);
+            if (row[3] != 255) return null;
+            for (var i = 4; i < row.Length; i += 4)
+                if (row[i] != row[0] || row[i + 1] != row[1] || row[i + 2] != row[2] || row[i + 3] != 255) return null;
+        }
+        Stop At(ReadOnlySpan<byte> px, int y)
+        {
+            var i = y * w * 4;
+            return new Stop((y + 0.5f) / h, px[i], px[i + 1], px[i + 2], px[i + 3]);
+        }
+        var stops = new List<Stop> { At(rgba, 0) };
+        var from = 0;
+        while (from < h - 1)
+        {
+            // the furthest row the colour reaches from here in a straight line, every row between within a level of it
+            var to = from + 1;
+            for (var next = from + 2; next < h; next++)
+            {
+                var a = At(rgba, from);
+                var b = At(rgba, next);
+                var straight = true;
+                for (var y = from + 1; y < next && straight; y++)
+                {
+                    var t = (y - from) / (float)(next - from);
+                    var c = At(rgba, y);
+                    straight = MathF.Abs(a.R + (b.R - a.R) * t - c.R) <= 1f && MathF.Abs(a.G + (b.G - a.G) * t - c.G) <= 1f
+                               && MathF.Abs(a.B + (b.B - a.B) * t - c.B) <= 1f;
+                }
+                if (!straight) break;
+                to = next;
+            }
+            stops.Add(At(rgba, to));
+            from = to;
+        }
+        return new VerticalGradient(stops);
+    }
+
+    /// <summary>The colour at a height, as a stretched texture gives it: the top and bottom rows held beyond their centres.</summary>
+    public Stop At(float v)
+    {
+        if (v <= Stops[0].V) return Stops[0] with { V = v };
+        for (var k = 1; k < Stops.Count; k++)
+        {
+            if (v > Stops[k].V) continue;
+            var a = Stops[k - 1];
+            var b = Stops[k];
+            var t = (v - a.V) / MathF.Max(1e-9f, b.V - a.V);
+            return new Stop(v, a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+        }
+        return Stops[^1] with { V = v };
+    }
+}
+
+/// <summary>
 /// Which parts of the screen are already hidden behind solid pictures, in cells of a few pixels, filled front to
 /// back: a rectangle about to be drawn beneath is cut back from its edges while they lie wholly in hidden cells.
 /// </summary>

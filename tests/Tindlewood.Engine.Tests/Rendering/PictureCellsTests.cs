@@ -122,3 +122,53 @@ public class PictureCellsTests
         Assert.Equal((0f, 0f, 40f, 30f), (e0, f0, e1, f1));
     }
 }
+
+/// <summary>A sky drawn as colour bands must match the stretched picture it stands for.</summary>
+public class VerticalGradientTests
+{
+    private static byte[] Rows(int w, int h, Func<int, (byte r, byte g, byte b, byte a)> colour)
+    {
+        var px = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            var (r, g, b, a) = colour(y);
+            for (var x = 0; x < w; x++) { var i = (y * w + x) * 4; px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a; }
+        }
+        return px;
+    }
+
+    [Fact]
+    public void A_few_stops_give_every_row_within_a_level_and_hold_the_ends()
+    {
+        // three stops like a sky: light blue to paler at two thirds, then to near white
+        static float Lerp(float a, float b, float t) => a + (b - a) * t;
+        (byte, byte, byte, byte) Sky(int y)
+        {
+            var v = (y + 0.5f) / 256f;
+            var (a, b, t) = v < 0.65f ? ((143f, 208f, 251f), (196f, 232f, 253f), v / 0.65f) : ((196f, 232f, 253f), (238f, 249f, 255f), (v - 0.65f) / 0.35f);
+            return ((byte)MathF.Round(Lerp(a.Item1, b.Item1, t)), (byte)MathF.Round(Lerp(a.Item2, b.Item2, t)), (byte)MathF.Round(Lerp(a.Item3, b.Item3, t)), 255);
+        }
+        var px = Rows(8, 256, Sky);
+        var g = VerticalGradient.Of(px, 8, 256);
+        Assert.NotNull(g);
+        Assert.InRange(g!.Stops.Count, 3, 24);
+        for (var y = 0; y < 256; y++)
+        {
+            var s = g.At((y + 0.5f) / 256f);
+            var (r, gg, b, _) = Sky(y);
+            Assert.True(MathF.Abs(s.R - r) <= 1f && MathF.Abs(s.G - gg) <= 1f && MathF.Abs(s.B - b) <= 1f, $"row {y}: {s} against {r},{gg},{b}");
+        }
+        // beyond the first and last rows' centres the colour holds, as a clamped texture's does
+        Assert.Equal(Sky(0).Item1, g.At(0f).R);
+        Assert.Equal(Sky(255).Item3, g.At(1f).B);
+    }
+
+    [Fact]
+    public void Only_a_solid_picture_whose_rows_are_each_one_colour_is_a_gradient()
+    {
+        Assert.Null(VerticalGradient.Of(Rows(8, 64, y => (10, 20, 30, (byte)(y == 5 ? 200 : 255))), 8, 64));
+        var striped = Rows(8, 64, y => (10, 20, 30, 255));
+        striped[(3 * 8 + 2) * 4] = 99;
+        Assert.Null(VerticalGradient.Of(striped, 8, 64));
+    }
+}
