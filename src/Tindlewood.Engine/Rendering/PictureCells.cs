@@ -12,7 +12,7 @@ public sealed class PictureCells
     /// <summary>One merged rectangle of cells, in texels (the last row and column may be cut by the raster's edge).</summary>
     public readonly record struct Piece(int X0, int Y0, int X1, int Y1, bool Solid);
 
-    public const int CellSize = 32;
+    public const int CellSize = 16;
 
     /// <summary>Rasters smaller than this on either side are drawn whole: splitting them saves nothing.</summary>
     public const int MinSide = 64;

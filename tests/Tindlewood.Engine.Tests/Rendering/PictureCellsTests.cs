@@ -77,9 +77,12 @@ public class PictureCellsTests
         for (var y = 70; y < h; y++)
             for (var x = 0; x < w; x++) px[(y * w + x) * 4 + 3] = 255;
         var cells = PictureCells.Of(px, w, h)!;
+        // the row of cells the edge runs through is mixed, everything below it solid
+        const int c = PictureCells.CellSize;
+        var edge = 70 / c * c;
         Assert.Equal(2, cells.Pieces.Count);
-        Assert.Contains(cells.Pieces, p => p.Solid && p == new PictureCells.Piece(0, 96, 256, 128, true));
-        Assert.Contains(cells.Pieces, p => !p.Solid && p == new PictureCells.Piece(0, 64, 256, 96, false));
+        Assert.Contains(new PictureCells.Piece(0, edge + c, 256, 128, true), cells.Pieces);
+        Assert.Contains(new PictureCells.Piece(0, edge, 256, edge + c, false), cells.Pieces);
     }
 
     [Theory]
