@@ -2,6 +2,7 @@ using Tindlewood.Desktop;
 using Tindlewood.Engine;
 
 NativeHeap.Configure();
+DriverThreads.Configure();
 
 if (args.Contains("--help") || args.Contains("-h"))
 {
