@@ -147,7 +147,8 @@ public sealed class FrameRenderer : IDisposable
         if (damage == null)
         {
             // the whole screen
-            _device.Clear(letterboxed ? XColor.Black : Opaque(bg));
+            // a frame whose solid pictures cover every pixel needs no clearing first
+            if (letterboxed || !_cover.AllHidden) _device.Clear(letterboxed ? XColor.Black : Opaque(bg));
             _device.ScissorRectangle = Viewport;
             if (letterboxed && first == 0) DrawBackground(bg);
             drawn = DrawRange(items, first, Viewport);

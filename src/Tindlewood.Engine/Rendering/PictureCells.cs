@@ -217,6 +217,9 @@ public sealed class ScreenCover
         else Array.Clear(_hidden, 0, _gw * _gh);
     }
 
+    /// <summary>True once every cell is hidden: each pixel of the frame is drawn by a solid picture.</summary>
+    public bool AllHidden => Array.IndexOf(_hidden, false, 0, _gw * _gh) < 0;
+
     /// <summary>Marks the cells lying wholly inside a solid rectangle (pixels, y down) as hidden.</summary>
     public void Hide(float x0, float y0, float x1, float y1)
     {

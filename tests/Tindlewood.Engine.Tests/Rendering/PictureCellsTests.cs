@@ -119,10 +119,28 @@ public class PictureCellsTests
         Assert.True(cover.Trim(ref c0, ref d0, ref c1, ref d1));
         Assert.Equal((0f, 30f, 160f, 90f), (c0, d0, c1, d1));
 
-        // parts off the screen are cut away
+        // a screen whose every cell lies inside solid rectangles needs no clearing; one hole and it does
+        Assert.False(cover.AllHidden);
+        cover.Hide(0, 0, 80, 64.5f);
+        cover.Hide(80, 0, 160, 64);
+        Assert.False(cover.AllHidden);
+        cover.Hide(80, 60, 88, 90);
+        Assert.True(cover.AllHidden);
+        // and then nothing beneath is drawn at all
+        float g0 = 0, h0 = 0, g1 = 160, h1 = 90;
+        Assert.False(cover.Trim(ref g0, ref h0, ref g1, ref h1));
+    }
+
+    [Fact]
+    public void Parts_of_a_rectangle_off_the_screen_are_cut_away()
+    {
+        var cover = new ScreenCover();
+        cover.Reset(160, 90);
         float e0 = -50, f0 = -10, e1 = 40, f1 = 30;
         Assert.True(cover.Trim(ref e0, ref f0, ref e1, ref f1));
         Assert.Equal((0f, 0f, 40f, 30f), (e0, f0, e1, f1));
+        float o0 = 170, p0 = 10, o1 = 200, p1 = 30;
+        Assert.False(cover.Trim(ref o0, ref p0, ref o1, ref p1));
     }
 }
 
