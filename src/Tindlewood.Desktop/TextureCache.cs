@@ -184,13 +184,15 @@ public sealed class TextureCache : IDisposable
             Upload(tex, raster.ToArray());
             return;
         }
+        MarkOpaque(tex, src);
         for (var y = 0; y < tex.Height; y += rows)
         {
             var n = Math.Min(rows, tex.Height - y);
             src.Slice(y * row, n * row).CopyTo(_staging);
             tex.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, tex.Width, n), _staging, 0, n * row);
+            // uploaded: those rows' memory goes back at once, so the raster shrinks as the texture fills
+            raster.ReleaseRows(y, n);
         }
-        MarkOpaque(tex, src);
     }
 
     /// <summary>

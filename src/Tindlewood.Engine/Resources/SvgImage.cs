@@ -195,7 +195,10 @@ public sealed class SvgImage : ImageSource
         return raster.ToArray();
     }
 
-    /// <summary>Pixels a band of a large raster has at least: a full-screen backdrop is drawn in several bands at once.</summary>
+    /// <summary>
+    /// Pixels a band of a large raster has at least: a full-screen backdrop is drawn in several bands at once, each in
+    /// memory of its own that is given back as soon as it is uploaded.
+    /// </summary>
     public const int BandPixels = 160_000;
 
     private NativeRaster Render(int w, int h)

@@ -38,10 +38,14 @@ public class RasterTests
     }
 
     [Fact]
-    public void A_disposed_raster_gives_its_memory_back_and_cannot_be_read()
+    public void Rows_given_back_read_as_clear_the_others_keep_their_pixels_and_a_disposed_raster_cannot_be_read()
     {
-        var raster = Square("#00ff00").TakeRaster(8, 4);
-        Assert.Equal(8 * 4 * 4, raster.Length);
+        var raster = Square("#00ff00").TakeRaster(1024, 8); // 4 KiB a row: rows are whole pages
+        Assert.Equal(1024 * 8 * 4, raster.Length);
+        raster.ReleaseRows(2, 3);
+        var px = raster.ToArray();
+        if (OperatingSystem.IsLinux()) Assert.All(px[(3 * 4096)..(5 * 4096)], v => Assert.Equal(0, v)); // the pages wholly inside
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, px[(7 * 4096)..(7 * 4096 + 4)]);                     // a later row, untouched
         raster.Dispose();
         raster.Dispose(); // twice is harmless
         Assert.Throws<ObjectDisposedException>(() => raster.Pixels.Length);
