@@ -44,8 +44,9 @@ public class RasterTests
         Assert.Equal(1024 * 8 * 4, raster.Length);
         raster.ReleaseRows(2, 3);
         var px = raster.ToArray();
-        if (OperatingSystem.IsLinux()) Assert.All(px[(3 * 4096)..(5 * 4096)], v => Assert.Equal(0, v)); // the pages wholly inside
-        Assert.Equal(new byte[] { 0, 255, 0, 255 }, px[(7 * 4096)..(7 * 4096 + 4)]);                     // a later row, untouched
+        // rows 2–4 span 12 KiB: however the block is aligned, the page of row 3 lies wholly inside them
+        if (OperatingSystem.IsLinux()) Assert.All(px[(3 * 4096)..(4 * 4096)], v => Assert.Equal(0, v));
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, px[(7 * 4096)..(7 * 4096 + 4)]); // a later row, untouched
         raster.Dispose();
         raster.Dispose(); // twice is harmless
         Assert.Throws<ObjectDisposedException>(() => raster.Pixels.Length);
