@@ -227,6 +227,7 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        TickStarted();
         if (_runtime == null) return;
         _frameClock.Restart();
         _heap.Frame();
@@ -301,6 +302,7 @@ public sealed class DesktopGame : Game
         {
             _framesSinceDraw++;
             SuppressDraw();
+            RestUntilNextTick();
         }
         else
         {
@@ -308,6 +310,38 @@ public sealed class DesktopGame : Game
             _framesSinceDraw = 0;
             _redraw = false;
         }
+    }
+
+    // ---------------- resting between frames ----------------
+
+    // the window's loop waits for the next frame's time in steps of a millisecond and spins through the last one or
+    // two, reading the clock all the while: a tenth of a core spent on nothing. Once a frame is done (drawn, or
+    // found not worth drawing) the thread sleeps until just before the next one is due, a frame after this one's
+    // update began, so there is almost nothing left to spin through. A loop catching up (several updates before one
+    // draw) is not held back.
+    private readonly System.Diagnostics.Stopwatch _tickClock = System.Diagnostics.Stopwatch.StartNew();
+    private TimeSpan _tickStart;
+    private int _updatesThisTick;
+    private static readonly TimeSpan TickSpin = TimeSpan.FromMilliseconds(0.4);
+
+    private void TickStarted()
+    {
+        if (_updatesThisTick++ == 0) _tickStart = _tickClock.Elapsed;
+    }
+
+    private void RestUntilNextTick()
+    {
+        var single = _updatesThisTick == 1;
+        _updatesThisTick = 0;
+        if (!single || !IsFixedTimeStep || !IsActive) return;
+        var wait = _tickStart + TargetElapsedTime - TickSpin - _tickClock.Elapsed;
+        if (wait > TimeSpan.FromMilliseconds(1)) Thread.Sleep(wait);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        RestUntilNextTick();
     }
 
     /// <summary>Frames without a touch, a held key or a moving mouse after which ambient motion is drawn at half rate.</summary>
