@@ -37,6 +37,7 @@ public static class WindowBench
             case "startup": Startup(games, int.Parse(Value(args, "--runs") ?? "9", Inv), args.Contains("--first-run")); break;
             case "switch": Switches(games, rounds); break;
             case "size": Size(games); break;
+            case "pan": Pan(games, rounds); break;
             case "window":
                 Startup(games, int.Parse(Value(args, "--runs") ?? "9", Inv));
                 Rest(games, scenes ?? RestScenes, rounds);
@@ -64,6 +65,35 @@ public static class WindowBench
                     var cores = (run.CpuSeconds() - cpu0) / sw.Elapsed.TotalSeconds;
                     var split = run.MemorySplit();
                     Console.WriteLine($"  {Label(game),-10} {scene,-13} cpu {cores:F2} cores  VmHWM {run.PeakMiB():F0} MiB  ({split})  load {Load()}");
+                }
+    }
+
+    // ---------------- memory over a walk through the world ----------------
+
+    /// <summary>
+    /// The whole explore world panned to deep space and back by scripted drags (34 one way, 36 back), from the
+    /// splash through the menu as a child gets there, and straight into the world: peak resident memory of each run.
+    /// </summary>
+    private static void Pan(List<string> games, int rounds)
+    {
+        Console.WriteLine("a full pan of the explore world: peak resident memory (VmHWM) of the window process");
+        var walks = new (string name, string scene, string[] before, int from)[]
+        {
+            ("world alone", "MainScene", Array.Empty<string>(), 60),
+            ("splash->menu->world", "SplashScene", new[] { "--tap", "960,710@90", "--tap", "280,425@330" }, 700),
+        };
+        for (var r = 0; r < rounds; r++)
+            foreach (var (name, scene, before, from) in walks)
+                foreach (var game in games)
+                {
+                    var args = new List<string> { "--scene", scene, "--every-frame" };
+                    args.AddRange(before);
+                    var f = from;
+                    for (var i = 0; i < 70; i++, f += 45)
+                        args.AddRange(new[] { "--drag", i < 34 ? $"1100,400>100,400@{f}+20" : $"100,400>1100,400@{f}+20" });
+                    using var run = GameRun.Start(game, null, args.ToArray());
+                    Thread.Sleep((f + 120) * 1000 / 60 + 4000);
+                    Console.WriteLine($"  {Label(game),-10} {name,-20} VmHWM {run.PeakMiB():F0} MiB  (now: {run.MemorySplit()})  load {Load()}");
                 }
     }
 
