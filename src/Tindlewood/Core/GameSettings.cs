@@ -34,6 +34,9 @@ public sealed class GameSettings
     /// <summary>Where analytics would be sent; empty (the default) means nothing is ever sent.</summary>
     public string AnalyticsEndpoint { get; set; } = "";
 
+    /// <summary>Whether the games greet a finished word, picture or board with a short spoken praise.</summary>
+    public bool PraiseEnabled { get; set; } = true;
+
     /// <summary>Video addresses by picture name, overriding the content database's (a school may host its own).</summary>
     public Dictionary<string, string> VideoUrls { get; set; } = new();
 
@@ -49,6 +52,42 @@ public sealed class GameSettings
         Merge(s, Path.Combine(AppPaths.AssetsPath, "settings.json"));
         Merge(s, Path.Combine(AppPaths.PersistentDataPath, "settings.json"));
         return s;
+    }
+
+    /// <summary>The values of the packaged settings alone (built-in values, then the packaged file).</summary>
+    public static GameSettings Packaged()
+    {
+        var s = new GameSettings();
+        Merge(s, Path.Combine(AppPaths.AssetsPath, "settings.json"));
+        return s;
+    }
+
+    /// <summary>
+    /// Writes the values that differ from the packaged ones into "settings.json" in the private data folder (so a
+    /// parent's choice is kept and later packaged addresses still apply); replaces the file whole, never a torn one.
+    /// </summary>
+    public void Save()
+    {
+        var packaged = Packaged();
+        var changed = new Dictionary<string, object?>();
+        foreach (var prop in typeof(GameSettings).GetProperties())
+        {
+            if (!prop.CanWrite || !prop.CanRead) continue;
+            var mine = JsonSerializer.Serialize(prop.GetValue(this), prop.PropertyType, Options);
+            if (mine != JsonSerializer.Serialize(prop.GetValue(packaged), prop.PropertyType, Options)) changed[prop.Name] = prop.GetValue(this);
+        }
+        var path = Path.Combine(AppPaths.PersistentDataPath, "settings.json");
+        var tmp = path + ".tmp";
+        try
+        {
+            File.WriteAllText(tmp, JsonSerializer.Serialize(changed, new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings could not be saved: {ex.Message}");
+            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     private static readonly JsonSerializerOptions Options = new()
