@@ -6,6 +6,7 @@ if (which is "all" or "animation") AnimationBench.Run();
 if (which is "all" or "meadow") MeadowBench.Run();
 if (which is "all" or "space") SpaceBench.Run();
 if (which is "all" or "world") WorldBench.Run();
+if (which is "all" or "parallax") ParallaxBench.Run();
 if (which is "all" or "world" or "antcolony") AntColonyBench.Run();
 if (which is "all" or "resources") ResourceBench.Run();
 if (which is "all" or "daynight") DayNightBench.Run();

@@ -28,7 +28,7 @@ public sealed class Parallax : Component
         breath = max.Y - min.Y;
     }
 
-    protected override void FixedUpdate()
+    protected override void LateUpdate()
     {
         if (Cam == null) return;
         var cam = Cam.Transform.Position;

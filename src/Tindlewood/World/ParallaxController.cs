@@ -55,7 +55,7 @@ public sealed class ParallaxController : Component
         SubLayers = new[] { row, Sublayer };
     }
 
-    protected override void FixedUpdate()
+    protected override void LateUpdate()
     {
         if (SubLayers[0] is not { } row0 || SubLayers[1] is not { } row1 || row0.Transform.ChildCount < 2 || row1.Transform.ChildCount < 2) return;
         var cam = Camera.Main;

@@ -141,4 +141,33 @@ public class ParallaxTests
         host.Seconds(2f);
         Assert.Equal(3.4f, p.Transform.Position.Y, 3);
     }
+    [Fact]
+    public void Every_frame_of_a_pan_places_both_kinds_of_layer_from_the_camera_of_that_frame_also_without_a_physics_step()
+    {
+        Parallax clouds = null!;
+        var (host, cam, pc) = Rig(camGo =>
+        {
+            var go = new GameObject("Clouds");
+            go.AddComponent<SpriteRenderer>().Size = new Vector2(40f, 2f);
+            clouds = go.AddComponent<Parallax>();
+            clouds.Cam = camGo;
+            clouds.parallaxEffect = 0.88f;
+            return ParallaxLayers.Layer(new GameObject("Background").Transform, "Hills", "World/Layers/FarHills", new Vector2(Tile, 4f), -1f, 0.8f,
+                Constants.SortingLayersStrs.BG1, 0, TintCategory.FarHills);
+        });
+        host.Frame();
+        // the camera glides as a drag or the drift moves it: in the frame, after the physics steps
+        Tweens.Move(cam, new Vector3(30f, 0f, 0f), 2f).SetEase(Ease.Linear);
+        var withoutStep = 0;
+        for (var f = 0; f < 120; f++)
+        {
+            var steps = host.Runtime.FixedStepCount;
+            host.Frame();
+            if (host.Runtime.FixedStepCount == steps) withoutStep++;
+            var x = cam.Position.X;
+            Assert.Equal(x * 0.8f, pc.Transform.Position.X, 4);
+            Assert.Equal(x * 0.88f + clouds.startposx, clouds.Transform.Position.X, 4);
+        }
+        Assert.True(withoutStep > 10, $"{withoutStep} frames without a physics step");
+    }
 }
