@@ -98,26 +98,47 @@ public sealed class GameSettings
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
+    /// <summary>
+    /// Takes every value the file sets over what <paramref name="into"/> holds. A value of the wrong kind keeps its
+    /// own current value (one log line names it) and every other value of the file is still taken.
+    /// </summary>
     private static void Merge(GameSettings into, string file)
     {
         if (!File.Exists(file)) return;
+        JsonDocument doc;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            foreach (var prop in typeof(GameSettings).GetProperties())
+            doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings file '{file}' could not be read: {ex.Message}");
+            return;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                if (!prop.CanWrite) continue;
-                foreach (var el in doc.RootElement.EnumerateObject())
+                Log.Error($"Settings file '{file}' could not be read: it holds no settings object");
+                return;
+            }
+            foreach (var el in doc.RootElement.EnumerateObject())
+            {
+                var prop = Array.Find(Settable, p => string.Equals(p.Name, el.Name, StringComparison.OrdinalIgnoreCase));
+                if (prop == null) continue;
+                try
                 {
-                    if (!string.Equals(el.Name, prop.Name, StringComparison.OrdinalIgnoreCase)) continue;
                     var value = el.Value.Deserialize(prop.PropertyType, Options);
                     if (value != null) prop.SetValue(into, value);
                 }
+                catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+                {
+                    Log.Error($"Setting '{prop.Name}' in '{file}' is not a valid value ({el.Value.GetRawText()}); the game keeps {JsonSerializer.Serialize(prop.GetValue(into), prop.PropertyType)}");
+                }
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Log.Error($"Settings file '{file}' could not be read: {ex.Message}");
-        }
     }
+
+    private static readonly System.Reflection.PropertyInfo[] Settable =
+        Array.FindAll(typeof(GameSettings).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance), p => p.GetSetMethod() != null);
 }

@@ -38,4 +38,39 @@ public sealed class GameSettingsTests : IDisposable
         s.Save();
         Assert.True(GameSettings.Load().PraiseEnabled);
     }
+
+    private GameSettings LoadWith(string json)
+    {
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), json);
+        return GameSettings.Load();
+    }
+
+    [Fact]
+    public void A_wrong_typed_value_keeps_its_own_default_and_every_other_value_is_taken()
+    {
+        var defaults = new GameSettings();
+        var before = _host.LogLines.Count;
+
+        var s = LoadWith("""
+            { "WebsiteUrl": 5, "FeedbackEmail": "a@b.example", "VideoUrls": ["not", "a", "map"], "PrivacyPolicyUrl": "https://p.example/" }
+            """);
+
+        Assert.Equal((defaults.WebsiteUrl, "a@b.example", "https://p.example/"), (s.WebsiteUrl, s.FeedbackEmail, s.PrivacyPolicyUrl));
+        Assert.Empty(s.VideoUrls);
+        var lines = _host.LogLines.Skip(before).ToArray();
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("'WebsiteUrl'", lines[0], StringComparison.Ordinal);
+        Assert.Contains("'VideoUrls'", lines[1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"WebsiteUrl\": ")]
+    [InlineData("[1, 2, 3]")]
+    public void A_file_that_is_no_settings_object_leaves_every_default_with_one_log_line(string json)
+    {
+        var before = _host.LogLines.Count;
+        var s = LoadWith(json);
+        Assert.Equal(new GameSettings().WebsiteUrl, s.WebsiteUrl);
+        Assert.Equal(before + 1, _host.LogLines.Count);
+    }
 }
