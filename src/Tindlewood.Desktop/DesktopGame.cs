@@ -37,6 +37,7 @@ public sealed class DesktopGame : Game
     private readonly HashSet<string> _rehearsed = new(StringComparer.Ordinal);
     private readonly System.Diagnostics.Stopwatch _frameClock = new();
     private double _updateMs;
+    private Task<IReadOnlyList<WindowIcon.Picture>>? _icon;
 
     /// <summary>The window; the engine and its first scene are being made meanwhile (see <see cref="StartFirstScene"/>).</summary>
     public DesktopGame(Options options, Task<FirstScene> first)
@@ -61,6 +62,7 @@ public sealed class DesktopGame : Game
         Window.ClientSizeChanged += (_, _) => { _redraw = true; _renderer?.Invalidate(); };
         Activated += (_, _) => { _redraw = true; _renderer?.Invalidate(); };
         Window.Title = "Tindlewood";
+        _icon = Task.Run(() => WindowIcon.Load(AppPaths.AssetsPath));
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
@@ -228,6 +230,11 @@ public sealed class DesktopGame : Game
     protected override void Update(GameTime gameTime)
     {
         TickStarted();
+        if (_icon is { IsCompleted: true })
+        {
+            if (_icon.IsCompletedSuccessfully) WindowIcon.Apply(Window.Handle, _icon.Result);
+            _icon = null;
+        }
         if (_runtime == null) return;
         _frameClock.Restart();
         _heap.Frame();

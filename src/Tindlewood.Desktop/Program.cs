@@ -40,6 +40,7 @@ if (options.LogFile != null)
     logFile = new StreamWriter(options.LogFile, append: false) { AutoFlush = true };
     Log.AddSink(line => logFile.WriteLine(line));
 }
+Log.Info($"Tindlewood {Tindlewood.Parents.OutsideLinks.AppVersion} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}) starting from {AppContext.BaseDirectory}");
 if (options.DataDir != null) AppPaths.PersistentDataPath = Path.GetFullPath(options.DataDir);
 // a soak never touches the child's own progress
 else if (options.Monkey != null) AppPaths.PersistentDataPath = Directory.CreateTempSubdirectory("tindlewood-soak-").FullName;

@@ -16,6 +16,9 @@ public class WindowSmokeTests
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.True(File.Exists(shot), output);
         AssertNotBlank(shot);
+        // the version of the build, and the window's own icon at every size a taskbar asks for
+        Assert.Matches(@"Tindlewood \d+\.\d+\.\d+ \([a-z0-9-]+\) starting", output);
+        Assert.Contains("Window icon: 16, 24, 32, 48, 64, 128, 256 px", output);
     }
 
     [SkippableFact]
