@@ -60,7 +60,9 @@ public sealed class DesktopGame : Game
         // a frame may be drawn only where it changed, over what the buffer still holds of the last one
         _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.ClientSizeChanged += (_, _) => { _redraw = true; _renderer?.Invalidate(); };
-        Activated += (_, _) => { _redraw = true; _renderer?.Invalidate(); };
+        Activated += (_, _) => { _redraw = true; _renderer?.Invalidate(); _runtime?.SetInBackground(false); };
+        // minimised or another window in front: the game is told it went to the background (a film holds)
+        Deactivated += (_, _) => _runtime?.SetInBackground(true);
         Window.Title = "Tindlewood";
         _icon = Task.Run(() => WindowIcon.Load(AppPaths.AssetsPath));
         IsMouseVisible = true;

@@ -27,6 +27,29 @@ public sealed class WaitForSeconds : YieldInstruction
     public override bool KeepWaiting(Runtime rt) => rt.Time + 1e-5f < _until;
 }
 
+/// <summary>
+/// Waits a number of seconds of game time that pass while the condition is false: time spent held does not count
+/// (a narration paused with its film goes on where it stopped).
+/// </summary>
+public sealed class WaitForSecondsUnlessHeld(float seconds, Func<bool> held) : YieldInstruction
+{
+    private float _left;
+    private float _last;
+
+    public override void Begin(Runtime rt)
+    {
+        _left = seconds;
+        _last = rt.Time;
+    }
+
+    public override bool KeepWaiting(Runtime rt)
+    {
+        if (!held()) _left -= rt.Time - _last;
+        _last = rt.Time;
+        return _left > 1e-5f;
+    }
+}
+
 /// <summary>Wait until a condition holds (checked once a frame).</summary>
 public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
 {

@@ -118,6 +118,20 @@ public sealed class Runtime
         Log.Info("Quit requested");
     }
 
+    /// <summary>True while the app is in the background (its window minimised or another window has the focus).</summary>
+    public bool InBackground { get; private set; }
+
+    /// <summary>Raised when the app goes to the background (true) or comes back (false); on the main thread, between frames.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>The host says the app went to the background or came back; a repeat of the same notice is ignored.</summary>
+    public void SetInBackground(bool background)
+    {
+        if (InBackground == background) return;
+        InBackground = background;
+        ApplicationPaused?.Invoke(background);
+    }
+
     // ---------------- scenes ----------------
 
     /// <summary>Registers the builder of a scene: code that creates its objects and components.</summary>

@@ -27,6 +27,15 @@ public sealed class BubbleController : Component
     public int intNowBubble = 1;
     public TB_Videos? tbVs;
 
+    /// <summary>Invoked with the caption's number (1 to 3) when its bubble has closed.</summary>
+    public CallbackList<int> OnCaptionEnded = new();
+
+    /// <summary>True from <see cref="BubblePlay"/> until the last caption's bubble has closed or the narration is stopped.</summary>
+    public bool IsNarrating { get; private set; }
+
+    /// <summary>True while the narration is held with its film: the voice and the word marking stand still.</summary>
+    public bool IsPaused { get; private set; }
+
     protected override void Awake()
     {
         animator ??= GetComponent<Animator>();
@@ -49,7 +58,37 @@ public sealed class BubbleController : Component
         StopAllCoroutines();
         audioSource?.Stop();
         intNowBubble = 1;
+        IsNarrating = tbVs != null && tbVs.noOfSentences > 0;
         StartCoroutine(FirstCaption());
+    }
+
+    /// <summary>Holds the narration where it is (true) or lets it go on from there (false).</summary>
+    public void PauseNarration(bool pause)
+    {
+        if (IsPaused == pause) return;
+        IsPaused = pause;
+        if (audioSource == null) return;
+        if (pause) audioSource.Pause();
+        else audioSource.UnPause();
+    }
+
+    /// <summary>
+    /// How long the entry's captions take from <see cref="BubblePlay"/> until the last bubble has closed, counting
+    /// one word for each run of letters between spaces.
+    /// </summary>
+    public float NarrationSeconds()
+    {
+        var v = tbVs;
+        if (v == null || v.noOfSentences <= 0) return 0f;
+        var total = 0f;
+        for (var n = 1; n <= Math.Min(3, v.noOfSentences); n++)
+        {
+            var words = (n switch { 1 => v.sentence1, 2 => v.sentence2, _ => v.sentence3 } ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+            var times = WordMarking.ParseTimes(n switch { 1 => v.timestamp1, 2 => v.timestamp2, _ => v.timestamp3 });
+            total += Delay(n - 1) + 1f / 60f + 0.4f + 1f + WordMarking.LastWordPause + 0.5f;
+            for (var i = 0; i <= words; i++) total += WordMarking.WaitFor(times, i);
+        }
+        return total;
     }
 
     /// <summary>Shows caption <see cref="intNowBubble"/> and narrates it.</summary>
@@ -73,51 +112,60 @@ public sealed class BubbleController : Component
     {
         StopAllCoroutines();
         audioSource?.Stop();
+        IsNarrating = false;
+        IsPaused = false;
         Tmp_Sentence?.ForceMeshUpdate();
         Trigger(TriggerHide);
     }
 
+    // every wait of the chain stands still while the narration is held
+    private WaitForSecondsUnlessHeld Wait(float seconds) => new(seconds, () => IsPaused);
+
     private IEnumerator<object?> FirstCaption()
     {
         if (tbVs == null || tbVs.noOfSentences <= 0) yield break;
-        yield return new WaitForSeconds(Delay(0));
+        yield return Wait(Delay(0));
         NextBubble();
     }
 
     private IEnumerator<object?> CaptionSequence()
     {
         yield return null;
+        while (IsPaused) yield return null;
         Trigger(TriggerShow);
         audioSoucePopUp?.Play();
-        yield return new WaitForSeconds(0.4f);
+        yield return Wait(0.4f);
         var text = Tmp_Sentence;
         if (text != null)
         {
             text.ForceMeshUpdate();
-            yield return new WaitForSeconds(1f);
+            yield return Wait(1f);
             var high = (Color)colorHighlight;
             var normal = (Color)colorDefault;
-            yield return WordMarking.MarkWords(text, flttimeStamp, i => WordMarking.ColorWord(text, i, high), i => WordMarking.ColorWord(text, i, normal));
+            yield return WordMarking.MarkWords(text, flttimeStamp, i => WordMarking.ColorWord(text, i, high), i => WordMarking.ColorWord(text, i, normal), () => IsPaused);
         }
         else
         {
             // no text to mark: the caption runs as an empty one
-            yield return new WaitForSeconds(1f);
-            yield return new WaitForSeconds(WordMarking.WaitFor(flttimeStamp, 0));
+            yield return Wait(1f);
+            yield return Wait(WordMarking.WaitFor(flttimeStamp, 0));
         }
-        yield return new WaitForSeconds(0.5f);
+        yield return Wait(0.5f);
         Trigger(TriggerHide);
         audioSourceClose?.Play();
+        var ended = intNowBubble;
         if (tbVs != null && intNowBubble < tbVs.noOfSentences)
         {
             intNowBubble++;
             StartCoroutine(NextCaption());
         }
+        else IsNarrating = false;
+        OnCaptionEnded.Invoke(ended);
     }
 
     private IEnumerator<object?> NextCaption()
     {
-        yield return new WaitForSeconds(Delay(intNowBubble - 1));
+        yield return Wait(Delay(intNowBubble - 1));
         NextBubble();
     }
 

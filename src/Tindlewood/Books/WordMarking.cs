@@ -42,21 +42,23 @@ public static class WordMarking
 
     /// <summary>
     /// Steps 2 and 3 of the scheme on a text already laid out: mark each word in turn, unmark the one before,
-    /// wait its time. <paramref name="mark"/> and <paramref name="unmark"/> get the word index.
+    /// wait its time. <paramref name="mark"/> and <paramref name="unmark"/> get the word index. While
+    /// <paramref name="held"/> says so, the marking stands still (its narration is paused).
     /// </summary>
-    public static IEnumerator<object?> MarkWords(ITextMesh text, float[]? times, Action<int> mark, Action<int> unmark)
+    public static IEnumerator<object?> MarkWords(ITextMesh text, float[]? times, Action<int> mark, Action<int> unmark, Func<bool>? held = null)
     {
+        YieldInstruction Wait(float s) => held == null ? new WaitForSeconds(s) : new WaitForSecondsUnlessHeld(s, held);
         var count = text.TextInfo.WordCount;
         for (var i = 0; i <= count; i++)
         {
             if (i < count) mark(i);
             if (i > 0)
             {
-                if (i == count) yield return new WaitForSeconds(LastWordPause);
+                if (i == count) yield return Wait(LastWordPause);
                 unmark(i - 1);
             }
             text.UpdateVertexData();
-            yield return new WaitForSeconds(WaitFor(times, i));
+            yield return Wait(WaitFor(times, i));
         }
     }
 

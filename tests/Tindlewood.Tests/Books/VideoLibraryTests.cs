@@ -23,6 +23,7 @@ internal sealed class Library
         if (urls != null) GameSettings.Current = new GameSettings { VideoUrls = urls };
         foreach (var name in new[] { "SceneChange", "MenuSlide" })
             EventManager.StartListening(name, _ => Events.Add(name));
+        EventManager.StartListening("PlaySound", p => Whooshes += p is EventData d && d.GetInt(0) == 84 ? 1 : 0);
         Host.Frames(3);
     }
 
@@ -65,6 +66,35 @@ internal sealed class Library
     public List<string> Captions => Host.Sounds.Where(s => s.Clip.StartsWith("Sounds/VideosAudio/", StringComparison.Ordinal)).Select(s => s.Clip).ToList();
 
     public int Index(string imagename) => Slide.DictVideos.First(kv => kv.Value.imagename == imagename).Key;
+
+    public void OpenDrawer()
+    {
+        Host.TapOverlay(Host.Find("Tab")!);
+        Host.Seconds(0.5f);
+    }
+
+    /// <summary>Taps a thumbnail of the open drawer, at its play mark (its centre) or off it on the picture.</summary>
+    public void Choose(int entry, Vector2 offset = default)
+    {
+        var rect = Host.Find("Thumb" + entry)!.GetComponent<RectTransform>()!;
+        Host.Tap(rect.ScreenCenter + offset);
+        Host.Frames(2);
+    }
+
+    /// <summary>The current stream shows its first frames.</summary>
+    public void StreamStarts()
+    {
+        for (var i = 0; i < 30; i++) Decoder.Last!.PushFrame((byte)i);
+        Host.Seconds(0.2f);
+    }
+
+    public AudioSource Narration => Slide.bubbleController!.audioSource!;
+
+    /// <summary>The big play button is on the picture (not shrunk away).</summary>
+    public bool PlayButtonShown => Host.Find("PlayButton")!.Transform.LocalScale.X > 0.5f;
+
+    /// <summary>The drawer's whooshes asked for (the scene's first moments are muted, so the requests are counted).</summary>
+    public int Whooshes { get; private set; }
 }
 
 public sealed class VideoLibraryTests
@@ -111,10 +141,11 @@ public sealed class VideoLibraryTests
         Assert.True(lib.Slide.InPictureMode);
         Assert.True(lib.Decoder.Last!.Disposed);
         Assert.Contains(lib.Host.LogLines, l => l.Contains("did not start in time"));
-        lib.Host.Seconds(14f);
-        Assert.InRange(lib.PictureScale, 1.4f, 1.6f); // halfway through the entry's half minute
+        var length = lib.Slide.PictureSeconds();
+        lib.Host.Seconds(length / 2);
+        Assert.InRange(lib.PictureScale, 1.4f, 1.6f);
         Assert.NotEmpty(lib.Captions);
-        lib.Host.Seconds(17f);
+        lib.Host.Seconds(length / 2 + 1f);
         Assert.Equal(1f, lib.PictureScale, 2);
         Assert.False(lib.Slide.boolBtnClickedOnce);
         Assert.Equal(0, lib.SavedNext()); // only a film played to its end moves the library on
@@ -134,7 +165,7 @@ public sealed class VideoLibraryTests
     }
 
     [Fact]
-    public void A_picture_entry_grows_its_picture_for_its_length_even_online()
+    public void A_picture_entry_narrates_every_caption_over_its_growing_picture_even_online_and_gives_the_play_button_back_when_the_voice_is_done()
     {
         var lib = new Library();
         lib.Slide.NextVideo(lib.Index("SunStar"));
@@ -142,9 +173,134 @@ public sealed class VideoLibraryTests
         Assert.Empty(lib.Decoder.Opened);
         Assert.Empty(lib.Platform.WebCheck.Checked);
         Assert.True(lib.Slide.InPictureMode);
-        lib.Host.Seconds(15f);
+        Assert.False(lib.PlayButtonShown);
+        var length = lib.Slide.PictureSeconds();
+        Assert.InRange(length, 15f, 30f);
+        lib.Host.Seconds(length / 2);
         Assert.InRange(lib.PictureScale, 1.4f, 1.6f);
-        Assert.Equal("Sounds/VideosAudio/SunStar1", lib.Captions.FirstOrDefault());
+
+        Assert.True(lib.Host.RunUntil(() => !lib.Slide.IsRunning, length));
+        Assert.Equal(new[] { "Sounds/VideosAudio/SunStar1", "Sounds/VideosAudio/SunStar2", "Sounds/VideosAudio/SunStar3" }, lib.Captions);
+        // the last bubble has closed a moment before, not many seconds of silence ago
+        var lastClose = lib.Host.Sounds.Last(s => s.Source == "BubbleClose").Time;
+        Assert.InRange(lib.Host.Time - lastClose, 0f, 2f);
+        lib.Host.Seconds(1f);
+        Assert.True(lib.PlayButtonShown);
+        Assert.Equal(1f, lib.PictureScale, 2);
+    }
+
+    [Fact]
+    public void A_thumbnail_tapped_on_its_play_mark_or_its_picture_ends_the_film_on_show_and_plays_the_chosen_one_with_its_own_captions()
+    {
+        var lib = new Library();
+        lib.Play();
+        lib.StreamStarts();
+        lib.Host.Seconds(3f);
+        Assert.Equal("Sounds/VideosAudio/BeeFlower1", Assert.Single(lib.Captions));
+        var bee = lib.Decoder.Last!;
+
+        // on its play mark
+        lib.OpenDrawer();
+        lib.Choose(1);
+        Assert.True(bee.Disposed);
+        Assert.EndsWith("/assets/Videos/AntTrail.mp4", lib.Decoder.Opened[^1]);
+        Assert.False(lib.Narration.IsPlaying); // the bee's caption stopped with its film
+        Assert.False(lib.Host.FindComponent<VideoMenuController>()!.boolOpened);
+        Assert.False(lib.PlayButtonShown); // the waiting dots, not a play button asking for a second tap
+        lib.StreamStarts();
+        Assert.False(lib.Slide.GOMask!.ActiveSelf);
+        lib.Host.Seconds(3f);
+        Assert.Equal("Sounds/VideosAudio/AntTrail1", lib.Captions[^1]);
+        Assert.Single(lib.Captions, c => c.Contains("BeeFlower"));
+
+        // on its picture, beside the play mark
+        lib.OpenDrawer();
+        var ants = lib.Decoder.Last!;
+        lib.Choose(2, new Vector2(-110, 50));
+        Assert.True(ants.Disposed);
+        Assert.EndsWith("/assets/Videos/ButterflyGarden.mp4", lib.Decoder.Opened[^1]);
+        Assert.Equal(lib.Index("ButterflyGarden"), lib.Slide.ShownVideo);
+        lib.StreamPlays();
+        Assert.Equal(1, lib.SavedNext()); // choosing does not move the library on: its end counts from where it started
+    }
+
+    [Theory]
+    [InlineData("pause button")]
+    [InlineData("window left")]
+    public void Pause_holds_the_film_its_sound_and_its_captions_together_and_play_goes_on_from_there(string how)
+    {
+        var lib = new Library();
+        var player = lib.Slide.player!;
+        lib.Play();
+        lib.StreamStarts();
+        lib.Host.Seconds(3f); // caption 1 is being spoken
+        Assert.True(lib.Narration.IsPlaying);
+
+        if (how == "pause button") lib.Host.TapOverlay(lib.Host.Find("PauseButton")!);
+        else lib.Host.Runtime.SetInBackground(true);
+        lib.Host.Frames(2);
+        var at = lib.Narration.PlaybackTime;
+        var shown = player.FramesShown;
+        var captions = lib.Captions.Count;
+        var bubble = lib.Host.Find("CaptionBubble")!.Transform.LocalScale.X;
+        Assert.True(player.IsPaused);
+        Assert.False(lib.Narration.IsPlaying);
+        if (how == "window left")
+        {
+            lib.Host.Runtime.SetInBackground(false); // coming back leaves the film held
+            Assert.Contains(lib.Host.LogLines, l => l.Contains("Video Paused: True"));
+            Assert.Contains(lib.Host.LogLines, l => l.Contains("Video Paused: False"));
+        }
+        lib.Host.Seconds(20f);
+        Assert.True(player.IsPaused);
+        Assert.Equal(shown, player.FramesShown);
+        Assert.Equal(at, lib.Narration.PlaybackTime);
+        Assert.Equal(captions, lib.Captions.Count);
+        Assert.Equal(bubble, lib.Host.Find("CaptionBubble")!.Transform.LocalScale.X, 2); // the caption stays on screen
+        Assert.True(lib.PlayButtonShown);
+        Assert.Equal(0, lib.SavedNext()); // a held film has not ended
+
+        lib.Play();
+        lib.Host.Seconds(0.5f);
+        Assert.True(player.IsPlaying);
+        Assert.True(lib.Narration.IsPlaying);
+        Assert.True(lib.Narration.PlaybackTime > at);
+        Assert.False(lib.PlayButtonShown);
+        Assert.True(lib.Host.RunUntil(() => lib.Captions.Count == captions + 1, 15f)); // the next caption follows
+    }
+
+    [Fact]
+    public void A_picture_held_stops_growing_and_its_captions_wait()
+    {
+        var lib = new Library();
+        lib.Slide.NextVideo(lib.Index("SunStar"));
+        lib.Play();
+        lib.Host.Seconds(5f);
+        lib.Slide.PlayPause();
+        lib.Host.Frames(1);
+        var scale = lib.PictureScale;
+        var captions = lib.Captions.Count;
+        lib.Host.Seconds(40f);
+        Assert.Equal(scale, lib.PictureScale, 3);
+        Assert.Equal(captions, lib.Captions.Count);
+        Assert.True(lib.Slide.IsRunning);
+        lib.Slide.PlayPause();
+        Assert.True(lib.Host.RunUntil(() => !lib.Slide.IsRunning, 30f));
+        Assert.Equal(3, lib.Captions.Count);
+    }
+
+    [Fact]
+    public void The_drawer_whooshes_only_when_it_moves()
+    {
+        var lib = new Library();
+        Assert.Equal(0, lib.Whooshes); // closed at the start, where it already is
+        lib.Play();
+        lib.StreamPlays();
+        Assert.Equal(0, lib.Whooshes); // a film's start and end close a drawer that is closed
+        lib.OpenDrawer();
+        Assert.Equal(1, lib.Whooshes);
+        lib.Choose(1);
+        Assert.Equal(2, lib.Whooshes);
     }
 
     [Theory]

@@ -41,6 +41,8 @@ public sealed class VideoMenuController : Component
 
     public void MoveSlider(bool boolShow)
     {
+        // the whoosh goes with the drawer's motion: a drawer already where it is asked to be stays silent
+        var moves = boolOpened != boolShow;
         boolOpened = boolShow;
         GOInterface?.SetActive(boolShow);
         if (tfSlider != null)
@@ -49,6 +51,6 @@ public sealed class VideoMenuController : Component
             var x = to?.LocalPosition.X ?? tfSlider.LocalPosition.X;
             Tweens.MoveLocal(tfSlider, new Vector3(x, tfSlider.LocalPosition.Y, 0f), 0.2f).SetEase(Ease.InQuad);
         }
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = 84, [1] = 0.3f, [2] = 1.0f });
+        if (moves) EventManager.TriggerEvent("PlaySound", new EventData { [0] = 84, [1] = 0.3f, [2] = 1.0f });
     }
 }

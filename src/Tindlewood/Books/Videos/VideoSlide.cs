@@ -10,8 +10,10 @@ namespace Tindlewood.Books.Videos;
 /// The library's video area. It shows the current entry's picture under the play button; play checks the connection
 /// (for a web address) and streams the video, or plays a film packaged with the game at once, with the entry's
 /// captions narrated beside it. A picture entry, no connection, a player that does not start within its time, or a
-/// film that cannot be played shows the picture instead, slowly growing for the entry's length while the captions
-/// are narrated. The entry to start with next time is saved when a video has played to its end.
+/// film that cannot be played shows the picture instead, slowly growing while the captions are narrated. A
+/// thumbnail chosen from the drawer plays its entry at once, ending the run on show. Pause (the pause button, or the
+/// app going to the background) holds the film, its sound and its captions together; play goes on from there. The
+/// entry to start with next time is saved when a video has played to its end.
 /// </summary>
 public sealed class VideoSlide : Component
 {
@@ -47,14 +49,29 @@ public sealed class VideoSlide : Component
     /// <summary>True while the picture stands in for the video.</summary>
     public bool InPictureMode { get; private set; }
 
+    /// <summary>True while a run (film or picture) is under way, paused or not.</summary>
+    public bool IsRunning => boolBtnClickedOnce;
+
+    /// <summary>Invoked with true when the run is held and with false when it goes on (the pause button's picture follows).</summary>
+    public CallbackList<bool> onPausedChanged = new();
+
     private Tween? pictureTween;
+    private Coroutine? pictureSequence;
     private bool awaitingStart;
 
     protected override void Awake() => populateThumbs();
 
-    protected override void OnEnable() => EventManager.StartListening("VideoClicked", VideoClicked);
+    protected override void OnEnable()
+    {
+        EventManager.StartListening("VideoClicked", VideoClicked);
+        Runtime.Current.ApplicationPaused += OnApplicationPause;
+    }
 
-    protected override void OnDisable() => EventManager.StopListening("VideoClicked", VideoClicked);
+    protected override void OnDisable()
+    {
+        EventManager.StopListening("VideoClicked", VideoClicked);
+        Runtime.Current.ApplicationPaused -= OnApplicationPause;
+    }
 
     protected override void Start()
     {
@@ -105,10 +122,37 @@ public sealed class VideoSlide : Component
     private static string VideoAddress(TB_Videos v) =>
         GameSettings.Current.VideoUrls.TryGetValue(v.imagename, out var set) && !string.IsNullOrWhiteSpace(set) ? set : v.url ?? "";
 
+    /// <summary>A thumbnail was tapped: the run on show ends and the chosen entry plays at once.</summary>
     private void VideoClicked(object? payload)
     {
-        if (payload is EventData data) NextVideo(data.GetInt(0));
+        if (payload is not EventData data || !DictVideos.ContainsKey(data.GetInt(0))) return;
+        EndRun();
+        NextVideo(data.GetInt(0));
         EventManager.TriggerEvent("MenuSlide", new EventData { [0] = false });
+        PlayVideo();
+    }
+
+    /// <summary>Ends the run on show without counting it as watched: film, captions and picture stop, the entry's picture comes back.</summary>
+    public void EndRun()
+    {
+        awaitingStart = false;
+        timerCustom?.StopCustomTimer();
+        player?.Stop();
+        bubbleController?.StopNarration();
+        if (pictureSequence != null) StopCoroutine(pictureSequence);
+        pictureSequence = null;
+        pictureTween?.Kill();
+        pictureTween = null;
+        if (imageThumb != null) imageThumb.Transform.LocalScale = Vector3.One;
+        InPictureMode = false;
+        intStarted = 0;
+        boolBtnClickedOnce = false;
+        GOMask?.SetActive(true);
+        if (boolPause)
+        {
+            boolPause = false;
+            onPausedChanged.Invoke(false);
+        }
         videoPlayButtonController?.ShowPlayButton();
     }
 
@@ -116,7 +160,12 @@ public sealed class VideoSlide : Component
 
     public void PlayVideo()
     {
-        if (boolBtnClickedOnce) return;
+        if (boolBtnClickedOnce)
+        {
+            // the play button over a held run lets it go on
+            if (boolPause) SetPaused(false);
+            return;
+        }
         boolBtnClickedOnce = true;
         intStarted = 0;
         EventManager.TriggerEvent("PlaySound", new EventData { [0] = 0, [1] = 0.5f, [2] = 1.0f });
@@ -184,7 +233,9 @@ public sealed class VideoSlide : Component
         timerCustom?.StopCustomTimer();
         Log.Info("Video Started");
         GOMask?.SetActive(false);
-        videoPlayButtonController?.HideEverything();
+        // a film held while it was opening shows its first frame under the play button
+        if (boolPause) videoPlayButtonController?.ShowPlayButton();
+        else videoPlayButtonController?.HideEverything();
         if (Tmp_Sentence != null) Tmp_Sentence.Text = "started";
         bubbleController?.BubblePlay();
         EventManager.TriggerEvent("MenuSlide", new EventData { [0] = false, [1] = false });
@@ -195,6 +246,7 @@ public sealed class VideoSlide : Component
         Log.Info("Video Ended");
         intStarted = 0;
         boolBtnClickedOnce = false;
+        SetPaused(false);
         videoPlayButtonController?.ShowPlayButton();
         GOMask?.SetActive(true);
         if (Tmp_Sentence != null) Tmp_Sentence.Text = "Ended";
@@ -212,6 +264,8 @@ public sealed class VideoSlide : Component
 
     public void RequestTimeout()
     {
+        // a held film is waited for until it goes on (the timer calls again)
+        if (boolPause) return;
         timerCustom?.StopCustomTimer();
         // a stream that was not playing by now is given up
         if (intStarted != 0) return;
@@ -221,10 +275,26 @@ public sealed class VideoSlide : Component
         PictureMode();
     }
 
-    public void PlayPause()
+    /// <summary>The pause button: holds the run or lets it go on; with nothing running there is nothing to hold.</summary>
+    public void PlayPause() => SetPaused(!boolPause);
+
+    /// <summary>Holds the film, its sound, its captions and the growing picture together (true), or lets them go on from there.</summary>
+    public void SetPaused(bool pause)
     {
-        player?.TogglePause();
-        boolPause = !boolPause;
+        if (pause && !boolBtnClickedOnce) return;
+        if (boolPause == pause) return;
+        boolPause = pause;
+        if (player != null && player.IsPaused != pause) player.TogglePause();
+        bubbleController?.PauseNarration(pause);
+        if (pictureTween != null)
+        {
+            if (pause) pictureTween.Pause();
+            else pictureTween.Play();
+        }
+        if (pause) videoPlayButtonController?.ShowPlayButton();
+        else if (boolBtnClickedOnce && !InPictureMode && intStarted == 0) videoPlayButtonController?.HidePlayButton(); // still opening: the waiting dots
+        else if (boolBtnClickedOnce) videoPlayButtonController?.HideEverything();
+        onPausedChanged.Invoke(pause);
     }
 
     public void btnClickedHideMenu()
@@ -233,12 +303,14 @@ public sealed class VideoSlide : Component
         videoPlayButtonController?.ShowPlayButton();
     }
 
-    /// <summary>The app went to the background (true) or came back (false).</summary>
+    /// <summary>
+    /// The app went to the background (true) or came back (false). Going away holds the run like the pause button;
+    /// coming back leaves it held under the play button, so nothing plays on before the child is looking.
+    /// </summary>
     public void OnApplicationPause(bool paused)
     {
         Log.Info("Video Paused: " + (paused ? "True" : "False"));
-        if (paused) bubbleController?.StopNarration();
-        else videoEnded();
+        if (paused) SetPaused(true);
     }
 
     public void Suggestion(bool cancel, string? strScene)
@@ -260,20 +332,36 @@ public sealed class VideoSlide : Component
         bubbleController?.BubblePlay();
     }
 
+    /// <summary>
+    /// How long the picture stands in: as long as the entry's captions take and a moment more, so the play button
+    /// comes back when the voice is done; an entry without captions grows for its length.
+    /// </summary>
+    public float PictureSeconds()
+    {
+        var narration = bubbleController?.NarrationSeconds() ?? 0f;
+        return narration > 0f ? narration + 1f : fltTime * 60f;
+    }
+
     private void scale()
     {
         if (imageThumb == null) return;
+        var seconds = PictureSeconds();
         pictureTween?.Kill();
-        pictureTween = Tweens.Scale(imageThumb.Transform, new Vector3(2f, 2f, 1f), fltTime * 60f);
-        StartCoroutine(PictureSequence());
+        pictureTween = Tweens.Scale(imageThumb.Transform, new Vector3(2f, 2f, 1f), seconds);
+        if (boolPause) pictureTween.Pause();
+        if (pictureSequence != null) StopCoroutine(pictureSequence);
+        pictureSequence = StartCoroutine(PictureSequence(seconds));
     }
 
-    private IEnumerator<object?> PictureSequence()
+    private IEnumerator<object?> PictureSequence(float seconds)
     {
         yield return new WaitForSeconds(0.01f);
-        videoPlayButtonController?.HideEverything();
+        if (!boolPause) videoPlayButtonController?.HideEverything();
         EventManager.TriggerEvent("MenuSlide", new EventData { [0] = false, [1] = false });
-        yield return new WaitForSeconds(Math.Max(0f, fltTime * 60f - 0.01f));
+        yield return new WaitForSecondsUnlessHeld(Math.Max(0f, seconds - 0.01f), () => boolPause);
+        // captions running longer than reckoned finish first
+        yield return new WaitWhile(() => boolPause || bubbleController is { IsNarrating: true });
+        pictureSequence = null;
         videoPlayButtonController?.ShowPlayButton();
         if (imageThumb != null)
         {

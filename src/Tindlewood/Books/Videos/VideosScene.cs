@@ -103,6 +103,10 @@ public static class VideosScene
         slide.timerCustom = timer;
         play.OnClick.Add(slide.PlayVideo);
         pause.OnClick.Add(slide.PlayPause);
+        var pauseImage = pause.GetComponent<UIImage>()!;
+        var pausePicture = pauseImage.Sprite;
+        var playPicture = Resources.LoadSprite("UI/Buttons/Play");
+        slide.onPausedChanged.Add(held => pauseImage.Sprite = held ? playPicture : pausePicture);
         player.OnStarted.Add(slide.videoStarted);
         player.OnEnded.Add(slide.videoEnded);
         timer.OnTimerEnd.Add(slide.RequestTimeout);
