@@ -11,17 +11,23 @@ namespace Tindlewood.Content;
 /// A private copy that cannot be read as the content database (not a database, damaged, a table or a column
 /// missing) is kept aside under a new name and copied again from the package; when the data folder cannot be
 /// written at all, the packaged database is read directly and only <see cref="UpdateQuiz"/> fails.
+/// When the package itself holds no readable content database (a damaged or incomplete install), nothing is
+/// copied or set aside: the run says so once in the log, every service of the run has <see cref="ContentMissing"/>
+/// set and gives empty lists, and the scenes that need content show a notice for a parent.
 /// Callers create a new service for each use; it runs on the main thread only.
 /// </summary>
 public class DataService : IDisposable
 {
-    private readonly SqliteConnection connection;
+    private readonly SqliteConnection? connection;
 
     /// <summary>Full path of the private copy this service works on.</summary>
     public string DatabasePath { get; }
 
     /// <summary>No private copy could be made: the packaged database is read directly and cannot be changed.</summary>
     public bool ReadOnly { get; }
+
+    /// <summary>Neither the private copy nor the package holds the content: every query gives no rows.</summary>
+    public bool ContentMissing { get; }
 
     /// <summary>The tables and columns the queries read, from the records they fill.</summary>
     private static readonly (string table, string[] columns)[] Schema =
@@ -35,19 +41,64 @@ public class DataService : IDisposable
 
     private static string[] Columns<T>() => typeof(T).GetProperties().Select(p => p.Name).ToArray();
 
-    /// <summary>The run has said once that its data folder cannot be written.</summary>
+    /// <summary>What the run has found out about its content database.</summary>
     private sealed class Notes
     {
         public bool ToldReadOnly;
+
+        /// <summary>Why the content cannot be had (found once a run), or null.</summary>
+        public string? Missing;
+
+        /// <summary>Services made since the content was found missing.</summary>
+        public int MissingAsks;
+
+        /// <summary>The scene that last asked for content while it was missing.</summary>
+        public WeakReference<Scene>? MissingInScene;
     }
+
+    private static Notes RunNotes => Runtime.HasCurrent ? Runtime.Current.State<Notes>() : new Notes();
+
+    /// <summary>How many services of this run have found the content missing (0 while it is whole).</summary>
+    public static int ContentMissingAsks => Runtime.HasCurrent ? Runtime.Current.State<Notes>().MissingAsks : 0;
+
+    /// <summary>Whether a service made while <paramref name="scene"/> was the loaded scene found the content missing.</summary>
+    public static bool ContentMissingIn(Scene scene) => Runtime.HasCurrent && Runtime.Current.State<Notes>().MissingInScene is { } asked && asked.TryGetTarget(out var s) && s == scene;
 
     public DataService(string DatabaseName)
     {
         var folder = AppPaths.PersistentDataPath;
         DatabasePath = folder + "/" + DatabaseName;
-        var packaged = Path.Combine(AppPaths.PackagePath, DatabaseName);
+        var notes = RunNotes;
+        if (notes.Missing == null)
+        {
+            try
+            {
+                connection = OpenContent(Path.Combine(AppPaths.PackagePath, DatabaseName), notes, out var readOnly);
+                ReadOnly = readOnly;
+                return;
+            }
+            catch (PackageUnreadable e)
+            {
+                notes.Missing = e.Message;
+                Log.Error($"Database missing from the package or damaged ({e.Message}): the games that need it cannot be played until the game is installed again");
+            }
+        }
+        ContentMissing = true;
+        notes.MissingAsks++;
+        if (Runtime.HasCurrent) notes.MissingInScene = new WeakReference<Scene>(Runtime.Current.ActiveScene);
+    }
 
-        SqliteConnection? open = null;
+    /// <summary>Whether the content can be read (a scene that reads it later asks at its start, so a notice shows at once).</summary>
+    public static bool ContentAvailable(string DatabaseName)
+    {
+        using var probe = new DataService(DatabaseName);
+        return !probe.ContentMissing;
+    }
+
+    /// <summary>Opens the private copy, making or mending it from the package first when it needs to be.</summary>
+    private SqliteConnection OpenContent(string packaged, Notes notes, out bool readOnly)
+    {
+        readOnly = false;
         try
         {
             if (!PrivateCopyExists(DatabasePath))
@@ -56,66 +107,70 @@ public class DataService : IDisposable
                 WritePrivateCopy(ReadPackagedDatabase(packaged), DatabasePath);
                 Log.Info("Database written");
             }
-            open = Open(DatabasePath, readOnly: false);
-            var problem = Problem(open);
-            if (problem != null)
-            {
-                open.Dispose();
-                open = null;
-                var aside = SetAside(DatabasePath);
-                WritePrivateCopy(ReadPackagedDatabase(packaged), DatabasePath);
-                Log.Error($"Database could not be read ({problem}); kept aside as {Path.GetFileName(aside)} and copied again from the package");
-                open = Open(DatabasePath, readOnly: false);
-            }
-        }
-        catch (PackageUnreadable e)
-        {
-            open?.Dispose();
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException!).Throw();
-            throw;
+            var open = TryOpen(DatabasePath, readOnly: false, out var problem);
+            if (open != null) return open;
+            // a damaged copy is only set aside when the package has a whole one to put in its place
+            var bytes = ReadPackagedDatabase(packaged);
+            var aside = SetAside(DatabasePath);
+            WritePrivateCopy(bytes, DatabasePath);
+            Log.Error($"Database could not be read ({problem}); kept aside as {Path.GetFileName(aside)} and copied again from the package");
+            return TryOpen(DatabasePath, readOnly: false, out problem) ?? throw new PackageUnreadable("the copy made from the package cannot be read: " + problem);
         }
         catch (CannotWrite e)
         {
-            open?.Dispose();
-            open = Open(packaged, readOnly: true);
-            var problem = Problem(open);
-            if (problem != null)
-            {
-                open.Dispose();
-                throw new InvalidDataException("The packaged database cannot be read: " + problem);
-            }
-            ReadOnly = true;
-            var notes = Runtime.HasCurrent ? Runtime.Current.State<Notes>() : new Notes();
+            var open = TryOpen(packaged, readOnly: true, out var problem) ?? throw new PackageUnreadable(problem!);
+            readOnly = true;
             if (!notes.ToldReadOnly)
             {
                 notes.ToldReadOnly = true;
                 Log.Error($"Database folder cannot be written ({e.Message}); reading the packaged database, quiz changes cannot be saved");
             }
+            return open;
         }
-        connection = open;
     }
 
+    /// <summary>A connection to the file when it holds the content database; otherwise null and why not.</summary>
+    private static SqliteConnection? TryOpen(string path, bool readOnly, out string? problem)
+    {
+        SqliteConnection? c = null;
+        try
+        {
+            c = Open(path, readOnly);
+            problem = Problem(c);
+        }
+        catch (SqliteException e)
+        {
+            problem = e.Message;
+        }
+        if (problem == null) return c;
+        c?.Dispose();
+        return null;
+    }
+
+    /// <summary>The rows of a query; none when the content is missing.</summary>
+    private List<T> Query<T>(string sql) => connection == null ? new List<T>() : connection.Query<T>(sql).AsList();
+
     public List<TB_Slides> GetBookSlides(int intbookID) =>
-        connection.Query<TB_Slides>("SELECT * FROM TB_Books WHERE  bookid = '" + intbookID + "'").AsList();
+        Query<TB_Slides>("SELECT * FROM TB_Books WHERE  bookid = '" + intbookID + "'");
 
     public List<TB_Insects> GetInsectsForAnagram() =>
-        connection.Query<TB_Insects>("SELECT * FROM TB_Insects WHERE  anagram = '" + "1" + "'  ORDER BY id ASC").AsList();
+        Query<TB_Insects>("SELECT * FROM TB_Insects WHERE  anagram = '" + "1" + "'  ORDER BY id ASC");
 
     public List<TB_Insects> GetInsectsForMemory() =>
-        connection.Query<TB_Insects>("SELECT * FROM TB_Insects WHERE  memory = '" + "1" + "'  ORDER BY id ASC").AsList();
+        Query<TB_Insects>("SELECT * FROM TB_Insects WHERE  memory = '" + "1" + "'  ORDER BY id ASC");
 
     public List<TB_Insects> GetPuzzleGame() =>
-        connection.Query<TB_Insects>("SELECT * FROM TB_Insects WHERE  memory = '" + "1" + "'  ORDER BY id DESC").AsList();
+        Query<TB_Insects>("SELECT * FROM TB_Insects WHERE  memory = '" + "1" + "'  ORDER BY id DESC");
 
     /// <summary>The stages of one creature; <paramref name="strBug"/> is one of the game's fixed names.</summary>
     public List<TB_Lifecycle> GetLifecycle(string strBug) =>
-        connection.Query<TB_Lifecycle>("SELECT * FROM TB_Lifecycle WHERE  bugname = '" + strBug + "'").AsList();
+        Query<TB_Lifecycle>("SELECT * FROM TB_Lifecycle WHERE  bugname = '" + strBug + "'");
 
     public List<TB_Quiz> GetQuizzes() =>
-        connection.Query<TB_Quiz>("SELECT * FROM TB_Quiz  ORDER BY id ASC").AsList();
+        Query<TB_Quiz>("SELECT * FROM TB_Quiz  ORDER BY id ASC");
 
     public List<TB_Videos> GetVideos() =>
-        connection.Query<TB_Videos>("SELECT * FROM TB_Videos  ORDER BY id ASC").AsList();
+        Query<TB_Videos>("SELECT * FROM TB_Videos  ORDER BY id ASC");
 
     /// <summary>Column order of the twelve values <see cref="UpdateQuiz"/> writes.</summary>
     public static readonly string[] QuizEditColumns =
@@ -133,6 +188,8 @@ public class DataService : IDisposable
         ArgumentNullException.ThrowIfNull(strSet);
         if (strSet.Length != QuizEditColumns.Length)
             throw new ArgumentException($"Expected {QuizEditColumns.Length} values, got {strSet.Length}.", nameof(strSet));
+        if (connection == null)
+            throw new InvalidOperationException("The quiz cannot be saved: the content database is missing from the package; the game needs to be installed again.");
         if (ReadOnly)
             throw new InvalidOperationException("The quiz cannot be saved: the data folder cannot be written, so the packaged database is read as it is.");
 
@@ -149,7 +206,7 @@ public class DataService : IDisposable
     /// <summary>Closes the connection. The game never needs to; tests and tools do.</summary>
     public void Dispose()
     {
-        connection.Dispose();
+        connection?.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -221,21 +278,21 @@ public class DataService : IDisposable
     }
 
     /// <summary>
-    /// The bytes of the packaged database. When it cannot be read, the error reaches the caller and nothing is
-    /// written.
+    /// The bytes of the packaged database, once it is known to hold the content; otherwise
+    /// <see cref="PackageUnreadable"/>, and nothing is written.
     /// </summary>
     private static byte[] ReadPackagedDatabase(string packaged)
     {
+        var check = TryOpen(packaged, readOnly: true, out var problem);
+        if (check == null) throw new PackageUnreadable(File.Exists(packaged) ? problem! : "no file " + packaged);
+        check.Dispose();
         try
         {
-            var bytes = File.ReadAllBytes(packaged);
-            if (bytes.Length == 0) throw new InvalidDataException("The packaged database is empty: " + packaged);
-            return bytes;
+            return File.ReadAllBytes(packaged);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Database could not be read from the package: " + packaged + " (" + e.Message + ")");
-            throw new PackageUnreadable(e);
+            throw new PackageUnreadable(e.Message);
         }
     }
 
@@ -269,6 +326,6 @@ public class DataService : IDisposable
     /// <summary>The data folder refused a write.</summary>
     private sealed class CannotWrite(Exception inner) : Exception(inner.Message, inner);
 
-    /// <summary>The packaged database could not be read; it reaches the caller as the original error.</summary>
-    private sealed class PackageUnreadable(Exception inner) : Exception(inner.Message, inner);
+    /// <summary>The package holds no readable content database.</summary>
+    private sealed class PackageUnreadable(string why) : Exception(why);
 }

@@ -6,7 +6,8 @@ namespace Tindlewood.Scenes;
 
 /// <summary>
 /// What every scene holds: a camera, the event manager, the saved-progress object, the shared constants, the audio
-/// controller with its day and night ambience, and the fade overlay answering to the scene's fade ID.
+/// controller with its day and night ambience, the fade overlay answering to the scene's fade ID, and the notice
+/// shown when the install's content is missing.
 /// </summary>
 public static class SceneKit
 {
@@ -49,6 +50,7 @@ public static class SceneKit
 
         var overlay = Canvas.Create("Canvas", sortOrder: 0);
         var fade = AddFadeOverlay(fadeId);
+        new GameObject("ReinstallNotice").AddComponent<ReinstallNotice>().strFadeID = fadeId;
         return new Core { Camera = cam, Events = events, Data = data, Audio = audio, Fade = fade, Overlay = overlay };
     }
 

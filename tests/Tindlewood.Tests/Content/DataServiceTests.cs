@@ -57,28 +57,77 @@ public sealed class DataServiceTests : IDisposable
         Assert.NotEmpty(service.GetInsectsForMemory());
     }
 
+    /// <summary>Breaks a package's database the ways an incomplete or damaged install can.</summary>
+    private static void BreakPackage(string package, string how)
+    {
+        var db = Path.Combine(package, Db);
+        switch (how)
+        {
+            case "folder": Directory.CreateDirectory(db); break;
+            case "empty": File.WriteAllBytes(db, Array.Empty<byte>()); break;
+            case "garbage": File.WriteAllBytes(db, System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("not a database at all ", 2000)))); break;
+        }
+    }
+
     [Theory]
     [InlineData("missing")]   // no packaged file at all
     [InlineData("folder")]    // the name is taken by something that cannot be read as a file
     [InlineData("empty")]     // a broken package with a zero-length database
-    public void An_unreadable_packaged_copy_leaves_no_private_file_and_reaches_the_caller(string packaging)
+    [InlineData("garbage")]   // a damaged package: bytes that are no database
+    public void An_unreadable_package_is_found_once_a_run_writes_nothing_and_every_service_gives_no_rows(string how)
     {
         var package = Directory.CreateTempSubdirectory("tindlewood-package").FullName;
         try
         {
-            if (packaging == "folder") Directory.CreateDirectory(Path.Combine(package, Db));
-            if (packaging == "empty") File.WriteAllBytes(Path.Combine(package, Db), Array.Empty<byte>());
+            BreakPackage(package, how);
             _platform.PackagePath = package;
 
-            Assert.ThrowsAny<Exception>(() => new DataService(Db));
+            for (var i = 0; i < 3; i++)
+            {
+                using var service = new DataService(Db);
+                Assert.True(service.ContentMissing);
+                Assert.Empty(service.GetInsectsForAnagram());
+                Assert.Empty(service.GetQuizzes());
+                Assert.Empty(service.GetBookSlides(12));
+                Assert.Throws<InvalidOperationException>(() => service.UpdateQuiz(Enumerable.Repeat("x", 12).ToArray(), 1));
+            }
+            Assert.Equal(3, DataService.ContentMissingAsks);
             Assert.Empty(Directory.GetFileSystemEntries(_data));
-            Assert.Equal("Database not in Persistent path", DatabaseLines()[0]);
-            Assert.DoesNotContain("Database written", DatabaseLines());
+            Assert.Equal(new[] { "Database not in Persistent path" }, DatabaseLines().Where(l => !l.Contains("installed again")));
+            Assert.Single(_host.LogLines, l => l.Contains("installed again", StringComparison.Ordinal));
 
-            // Once the package is whole again the copy is made as on a first run.
-            _platform.PackagePath = ContentFiles.AssetsDir;
-            using var service = new DataService(Db);
+            // Once the package is whole again, the next run makes the copy as on a first run.
+            var next = new HeadlessHost(platform: new HeadlessPlatform { PersistentDataPath = _data, PackagePath = ContentFiles.AssetsDir });
+            next.Runtime.MakeCurrent();
+            using var mended = new DataService(Db);
+            Assert.False(mended.ContentMissing);
             Assert.Equal(File.ReadAllBytes(ContentFiles.PackagedDatabase), File.ReadAllBytes(PrivateCopy));
+        }
+        finally
+        {
+            Directory.Delete(package, true);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_private_copy_that_the_package_cannot_replace_is_left_as_it_is()
+    {
+        var package = Directory.CreateTempSubdirectory("tindlewood-package").FullName;
+        try
+        {
+            BreakPackage(package, "garbage");
+            _platform.PackagePath = package;
+            Damage("truncated");
+            var damaged = File.ReadAllBytes(PrivateCopy);
+
+            for (var i = 0; i < 3; i++)
+            {
+                using var service = new DataService(Db);
+                Assert.True(service.ContentMissing);
+            }
+            Assert.Equal(damaged, File.ReadAllBytes(PrivateCopy));
+            Assert.Equal(new[] { Db }, Directory.GetFiles(_data).Select(Path.GetFileName));
+            Assert.Single(DatabaseLines());
         }
         finally
         {

@@ -99,6 +99,9 @@ public sealed class AnagramController : Component
         if (GOLog != null) vecLogRest = GOLog.Transform.LocalPosition;
     }
 
+    // the words are read when the start box is tapped; a missing install is found now, so its notice shows at once
+    protected override void Start() => DataService.ContentAvailable(DatabaseName);
+
     protected override void OnEnable() => EventManager.StartListening("LetterCorrect", LetterCorrect);
 
     protected override void OnDisable() => EventManager.StopListening("LetterCorrect", LetterCorrect);
