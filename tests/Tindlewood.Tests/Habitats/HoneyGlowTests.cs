@@ -127,7 +127,7 @@ public class HoneyGlowTests
         Land();
         Assert.Equal(0.10f, jar.floatFillJar, 3);
         // the honey picture follows the level
-        Assert.Equal(0.10f, rig.Find("Honey").Transform.LocalScale.Y, 2);
+        Assert.Equal(0.10f, jar.Transform.FindDeep("Honey")!.LocalScale.Y, 2);
 
         jar.floatFillJar = 0.98f;
         Land();

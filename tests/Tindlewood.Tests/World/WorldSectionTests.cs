@@ -129,6 +129,60 @@ public class WorldSectionTests
         Assert.True(ant.GameObject.ActiveInHierarchy);
         Assert.Same(sections[2].Transform.Find("Creatures"), ant.Transform.Parent);
     }
+
+    [Fact]
+    public void Every_loop_can_be_closed_with_a_short_drag_inside_its_own_section()
+    {
+        var (host, cam, sections) = World();
+        foreach (var x in new[] { 40f, 80f, 119f }) Look(host, cam, x);
+        var world = sections[0].Transform.Parent!.GameObject;
+        static float Near(Vector3 from, IEnumerable<Vector3> to) => to.Min(t => Vector2.Distance(new(from.X, from.Y), new(t.X, t.Y)));
+        const float shortDrag = 6f; // well inside one screen
+
+        var jar = world.GetComponentsInChildren<Tindlewood.Habitats.HoneyGlow.GlowJar>(true).Single().Transform.Position;
+        var fireflies = world.GetComponentsInChildren<Tindlewood.Creatures.Behaviours.FireflyController>(true).Select(f => f.Transform.Position).ToList();
+        Assert.True(WorldMap.Sections[6].Contains(jar.X));
+        Assert.InRange(Near(jar, fireflies.Where(f => WorldMap.Sections[6].Contains(f.X))), 0f, shortDrag);
+
+        // a baby hatches on an egg spot; food lies beside the eggs and comes back after it is taken
+        var colony = WorldMap.Sections[2];
+        var food = world.GetComponentsInChildren<FoodItemsAppearController>(true)
+            .Where(f => !f.boolNotAutomatic).SelectMany(f => f.GOLocations).Select(l => l.Transform.Position).ToList();
+        foreach (var spot in Enumerable.Range(0, 4).Select(i => world.Transform.FindDeep("AntSpot" + i)!.Position))
+            Assert.InRange(Near(spot, food.Where(f => colony.Contains(f.X))), 0f, shortDrag);
+
+        // the cloud's sky reaches down over the ant hill's rain area and the drain pipe's
+        var cloud = world.GetComponentsInChildren<CharacterMovement>(true).Single(m => m.GetComponent<RainCloud>() != null);
+        foreach (var area in new[] { RainCloud.AntAreaName, "PipeRainArea" })
+        {
+            var box = world.Transform.FindDeep(area)!.GameObject.GetComponent<BoxCollider2D>()!;
+            var (y, half) = (box.Transform.Position.Y + box.Offset.Y, box.Size.Y * MathF.Abs(box.Transform.LossyScale.Y) / 2f);
+            Assert.True(cloud.Vec2YUpperLower.X <= y + half && cloud.Vec2YUpperLower.Y >= y - half, $"{area} {y - half}..{y + half}");
+        }
+    }
+
+    [Fact]
+    public void The_rain_cloud_keeps_its_place_on_the_screen_as_the_view_pans_and_takes_a_new_one_where_it_is_let_go()
+    {
+        var (host, cam, _) = World();
+        var cloud = host.FindComponent<RainCloud>()!;
+        float OnScreen() => cloud.Transform.Position.X - cam.Transform.Position.X;
+        var start = OnScreen();
+        for (var x = 0f; x <= 60f; x += 0.7f)
+        {
+            cam.Transform.Position = new Vector3(x, 0f, 0f);
+            host.Frame();
+            Assert.Equal(start, OnScreen(), 3);
+        }
+        var from = host.ToScreen(new Vector2(cloud.Transform.Position.X, cloud.Transform.Position.Y));
+        host.Drag(from, from + new Vector2(500f, 0f), steps: 20);
+        host.Frames(30);
+        var moved = OnScreen();
+        Assert.InRange(moved - start, 3f, 6f);
+        cam.Transform.Position = new Vector3(90f, 0f, 0f);
+        host.Frames(2);
+        Assert.Equal(moved, OnScreen(), 3);
+    }
 }
 
 public class PathHandOverTests

@@ -162,6 +162,7 @@ public static class AntColonySection
         Bedroom(section);
         Trampoline(section);
         SandAndCradle(section);
+        Pantry(section);
         return world;
     }
 
@@ -225,10 +226,11 @@ public static class AntColonySection
 
         if (baby)
         {
-            var diaper = Picture(graphics.Transform, "Diaper", "Habitats/AntColony/Diaper", CreatureParts.ToLocal(150f, 330f), new Vector2(1.9f, 1.55f), 1);
-            diaper.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
+            // a little diaper on the ant's back end, under its body, and a dummy at its mouth
+            var diaper = Picture(graphics.Transform, "Diaper", "Habitats/AntColony/Diaper", CreatureParts.ToLocal(138f, 352f), new Vector2(1.05f, 0.86f), 1);
+            diaper.Transform.LocalEulerAngles = new Vector3(0f, 0f, 18f);
             ant.GODiaper = diaper.GameObject;
-            ant.GOPacifier = Picture(graphics.Transform, "Pacifier", "Habitats/AntColony/Pacifier", CreatureParts.ToLocal(446f, 330f), new Vector2(0.8f, 0.8f), 6).GameObject;
+            ant.GOPacifier = Picture(graphics.Transform, "Pacifier", "Habitats/AntColony/Pacifier", CreatureParts.ToLocal(446f, 330f), new Vector2(0.62f, 0.62f), 6).GameObject;
             ant.GODiaper.SetActive(false);
             ant.GOPacifier.SetActive(false);
         }
@@ -404,6 +406,21 @@ public static class AntColonySection
         go.AddComponent<EventTrigger>().PointerClick.Add(_ => trampoline.Push());
         jumper.AddComponent<EventTrigger>().PointerClick.Add(_ => trampoline.Push());
         section.AddToy(go);
+    }
+
+    /// <summary>Where the pantry's food lies: on a leaf in the nursery, beside the eggs, so a baby ant is fed with a short drag.</summary>
+    public const float PantryX = -0.3f;
+
+    /// <summary>Two pieces of food on a leaf in the nursery; a piece taken is followed by a new one.</summary>
+    private static FoodItemsAppearController Pantry(WorldSection section)
+    {
+        var at = section.At(PantryX, Floor0 + 0.05f);
+        var leaf = Picture(section.Transform, "PantryLeaf", "Habitats/AntColony/LeafPlate", Vector2.Zero, new Vector2(1.9f, 0.76f), 3);
+        leaf.Transform.Position = new Vector3(at, 0f);
+        leaf.SortingLayerName = nameof(L.Structure2);
+        WorldScenery.Mark(leaf.GameObject, TintCategory.Props);
+        return FoodBuilder.Source(section.Transform, "PantryFood", at + new Vector2(0f, 0.32f), new[] { new Vector2(-0.42f, 0f), new Vector2(0.42f, 0f) },
+            maxItems: 2, L.Structure2, initialOrder: 8);
     }
 
     private static void SandAndCradle(WorldSection section)

@@ -19,6 +19,9 @@ public static class HoneyAndGlowSection
     /// <summary>Where the jar stands when the world opens: under the honeycomb.</summary>
     public const float JarX = -1.7f;
 
+    /// <summary>Where the glass jar for fireflies stands.</summary>
+    public const float GlowJarX = 6.3f;
+
     /// <summary>How full the jar is when the world opens.</summary>
     public const float StartFill = 0.35f;
 
@@ -32,7 +35,8 @@ public static class HoneyAndGlowSection
         section.AddToy(Dispenser(toys, section, 1.6f).GameObject);
         section.AddToy(Jar(toys, section, animations, section.At(JarX, 0f)).GameObject);
         section.AddToy(BearBuilder.Build(section, toys, section.At(4.0f, -0.05f)).GameObject);
-        section.AddToy(GlowJarToy(toys, section, animations, section.At(6.3f, 0f)).GameObject);
+        section.AddToy(GlowJarToy(toys, section, animations, section.At(GlowJarX, 0f)).GameObject);
+        SmallInsects.ByTheGlowJar(section, GlowJarX);
         foreach (var (dx, height, mirror) in new[] { (-8.2f, 2.6f, false), (-6.9f, 2.0f, true), (8.4f, 2.4f, true) })
             section.AddToy(GlowingPlant(toys, section, animations, dx, height, mirror).GameObject);
     }

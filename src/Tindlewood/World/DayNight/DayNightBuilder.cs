@@ -155,6 +155,8 @@ public static class DayNightBuilder
     /// The rain cloud at a world point: held, it rains; it is dragged anywhere across the world in x and kept in the
     /// sky in y (between <paramref name="yLimits"/>).
     /// </summary>
+    public const int CloudOrder = -300;
+
     public static RainCloud Cloud(Transform parent, Vector2 at, MainSceneAnimations animations, Vector2 xLimits, Vector2 yLimits)
     {
         const float width = 3.4f;
@@ -172,8 +174,9 @@ public static class DayNightBuilder
         movement.boolLimitYMovement = true;
         movement.Vec2YUpperLower = yLimits;
         var group = root.AddComponent<SortingGroup>();
-        group.SortingLayerName = nameof(Constants.SortingLayersStrs.Structure2);
-        group.SortingOrder = 40;
+        // in front of every creature (a press on it is the cloud's), behind one the child lifts and the sun button
+        group.SortingLayerName = nameof(Constants.SortingLayersStrs.SelectedBug);
+        group.SortingOrder = CloudOrder;
         var face = root.AddComponent<FaceController>();
         var cloud = root.AddComponent<RainCloud>();
         var box = root.AddComponent<CapsuleCollider2D>();
@@ -238,6 +241,7 @@ public static class DayNightBuilder
         var follow = root.AddComponent<StayInView>();
         follow.rb = rb;
         follow.cloud = cloud;
+        follow.fltHomeCameraX = WorldMap.CameraLeft;
         var wet = root.AddComponent<RainOnCreatures>();
         wet.cloud = cloud;
         wet.fltHalfWidth = width * 0.45f;

@@ -4,23 +4,34 @@ using Tindlewood.Engine;
 namespace Tindlewood.World;
 
 /// <summary>
-/// Keeps something (the rain cloud) at hand wherever the child looks: when the view pans, it moves along with it,
-/// except while the child holds it.
+/// Keeps something (the rain cloud) at hand wherever the child looks: it keeps its place on the screen as the view
+/// pans, placed from the camera of the frame being drawn, except while the child holds it (where it is let go is its
+/// new place on the screen).
 /// </summary>
 public sealed class StayInView : Component
 {
     public Rigidbody2D? rb;
     public RainCloud? cloud;
 
-    private float _lastCameraX = float.NaN;
+    /// <summary>Its x on the screen, from the view's centre; taken from where it stands on its first frame.</summary>
+    public float fltViewOffset = float.NaN;
+
+    /// <summary>The camera's x it was placed for when the world opened (the view may open elsewhere).</summary>
+    public float fltHomeCameraX = float.NaN;
 
     protected override void LateUpdate()
     {
         var cam = Camera.Main;
         if (cam == null || rb == null) return;
         var x = cam.Transform.Position.X;
-        if (!float.IsNaN(_lastCameraX) && x != _lastCameraX && (cloud == null || !cloud.boolPointerDown))
-            rb.Position += new Vector2(x - _lastCameraX, 0f);
-        _lastCameraX = x;
+        var p = rb.Position;
+        if (float.IsNaN(fltViewOffset)) fltViewOffset = p.X - (float.IsNaN(fltHomeCameraX) ? x : fltHomeCameraX);
+        if (cloud != null && cloud.boolPointerDown)
+        {
+            fltViewOffset = p.X - x;
+            return;
+        }
+        var want = x + fltViewOffset;
+        if (MathF.Abs(p.X - want) > 0.0001f) rb.Position = new Vector2(want, p.Y);
     }
 }

@@ -40,6 +40,13 @@ public static class SmallInsects
         AddFirefly(section, -0.8f, 5.0f, 45);
     }
 
+    /// <summary>By the glow jar: two fireflies a short drag from it, so the jar can be lit where it stands.</summary>
+    public static void ByTheGlowJar(WorldSection section, float jarDx)
+    {
+        AddFirefly(section, jarDx + 1.5f, 4.3f, 46);
+        AddFirefly(section, jarDx - 1.3f, 5.0f, 47);
+    }
+
     private static EventTrigger Pointer(CharacterController c) => c.GetComponent<EventTrigger>()!;
 
     private static Animator Animate(CharacterController c, AnimatorController controller)
