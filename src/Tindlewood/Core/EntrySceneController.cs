@@ -14,6 +14,9 @@ public sealed class EntrySceneController : Component
     public GameObject? GOMainMenu;
     public GameObject? GOParentBtn;
 
+    /// <summary>A door has been tapped: every other door and button waits for the next scene (the explore door's animation runs first).</summary>
+    public bool IsLeaving { get; private set; }
+
     protected override void Start()
     {
         animator ??= GetComponent<Animator>();
@@ -42,11 +45,20 @@ public sealed class EntrySceneController : Component
     protected override void Update()
     {
         // the phone's back key (Esc on the desktop) leaves the game from the menu
-        if (Input.BackPressed) Runtime.Current.Quit();
+        if (Input.BackPressed && !IsLeaving) Runtime.Current.Quit();
+    }
+
+    // the first door tapped is the one taken
+    private bool Leave()
+    {
+        if (IsLeaving) return false;
+        IsLeaving = true;
+        return true;
     }
 
     private void Go(string target, Color32 colour)
     {
+        if (!Leave()) return;
         Constants.colorTransistion = colour;
         EventManager.TriggerEvent("SceneChange", new EventData { [0] = "EntrySceneID", [1] = target });
         clickSound();
@@ -80,7 +92,7 @@ public sealed class EntrySceneController : Component
     {
         if (animator != null)
         {
-            animator.SetBool("boolExplore", true);
+            if (Leave()) animator.SetBool("boolExplore", true);
             return;
         }
         Go("MainScene", Targets[0].colour);
@@ -94,13 +106,20 @@ public sealed class EntrySceneController : Component
 
     public void btnClickedTest()
     {
+        if (!Leave()) return;
         EventManager.TriggerEvent("SceneChange", new EventData { [0] = "EntrySceneID", [1] = "TestScene" });
         clickSound();
     }
 
-    public void btnClickedParentPanel() => EventManager.TriggerEvent("OpenBuy", new EventData { [0] = "Parents" });
+    public void btnClickedParentPanel()
+    {
+        if (!IsLeaving) EventManager.TriggerEvent("OpenBuy", new EventData { [0] = "Parents" });
+    }
 
-    public void btnClickedPromoApp() => EventManager.TriggerEvent("AppPromo", new EventData { [0] = "Parents" });
+    public void btnClickedPromoApp()
+    {
+        if (!IsLeaving) EventManager.TriggerEvent("AppPromo", new EventData { [0] = "Parents" });
+    }
 
     public void clickSound() => EventManager.TriggerEvent("PlaySound", new EventData { [0] = 0, [1] = 0.5f });
 

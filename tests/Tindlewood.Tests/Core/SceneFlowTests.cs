@@ -57,11 +57,61 @@ public sealed class SceneFlowTests : IDisposable
         _host.Load("EntryScene");
         _host.Frame();
         Assert.Equal(100, Progress().intNowBookCover);
-        var changes = RecordSceneChanges();
+        var changes = new List<(string from, string to, Color32 colour)>();
         foreach (var name in new[] { "Anagram", "Learn", "Puzzle", "Lifecycle", "Pictures", "Videos", "Match", "Quiz", "Memory" })
+        {
+            _host.Load("EntryScene");
+            var seen = RecordSceneChanges();
             _host.Find(name)!.GetComponent<UIButton>()!.Click();
+            changes.AddRange(seen);
+        }
         var expected = EntrySceneController.Targets.Skip(1).Select(t => ("EntrySceneID", t.scene, t.colour));
         Assert.Equal(expected, changes);
+    }
+
+    private int FadeOuts() => _host.Sounds.Count(s => s.Clip == "Sounds/General/InterfaceSounds/FadeOut");
+
+    [Theory]
+    [InlineData("Learn", "BooksScene")]
+    [InlineData("Explore", "MainScene")] // its door animation runs before the fade
+    public void Quick_taps_on_other_doors_while_the_menu_fades_are_ignored(string first, string scene)
+    {
+        _host.Load("EntryScene");
+        _host.Seconds(2.5f); // the menu has slid in
+        var changes = RecordSceneChanges();
+        foreach (var door in new[] { first, "Videos", "Memory", "ParentsButton", "Quiz" })
+        {
+            _host.TapOverlay(_host.Find(door)!);
+            _host.Frames(4);
+        }
+        _host.Seconds(0.2f);
+        _host.Back(); // nor does the back key ask anything while leaving
+        Assert.True(_host.RunUntil(() => _host.ScenesLoaded.Last() == scene, 4f));
+        Assert.Equal(scene, Assert.Single(changes).to);
+        Assert.Equal(1, FadeOuts());
+        Assert.Equal(new[] { "EntryScene", scene }, _host.ScenesLoaded.TakeLast(2));
+        Assert.False(_host.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("BooksScene")]
+    [InlineData("VideosScene")]
+    [InlineData("QuizScene")]
+    [InlineData("MemoryScene")]
+    public void A_scene_leaves_once_however_often_back_is_asked_for_during_its_fade(string scene)
+    {
+        _host.Load(scene);
+        _host.Seconds(1.5f);
+        var loads = _host.ScenesLoaded.Count;
+        _host.TapOverlay(_host.Find("BackButton")!);
+        _host.Back();
+        _host.TapOverlay(_host.Find("BackButton")!);
+        _host.Seconds(0.3f);
+        _host.Back();
+        _host.Seconds(2f);
+        Assert.Equal(1, FadeOuts());
+        Assert.Equal(loads + 1, _host.ScenesLoaded.Count);
+        Assert.Equal("EntryScene", _host.ScenesLoaded.Last());
     }
 
     [Fact]
