@@ -4,6 +4,8 @@ using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
 using Tindlewood.Scenes;
 
+using Tindlewood.Tests.Kit;
+
 namespace Tindlewood.Tests.Creatures;
 
 /// <summary>
@@ -20,9 +22,7 @@ public sealed class BehaviourRig
     {
         Host = new HeadlessHost().Register("Rig", _ =>
         {
-            SortingLayers.Define(SceneKit.Layers);
-            new GameObject("Main Camera").AddComponent<Camera>();
-            new GameObject("EventManager").AddComponent<EventManager>();
+            TestScene.Core();
             foreach (var n in watched.Append("PlaySound"))
             {
                 var name = n;

@@ -6,42 +6,25 @@ using Tindlewood.World;
 using Tindlewood.Engine.Testing;
 using Tindlewood.Scenes;
 
+using Tindlewood.Tests.Kit;
+
 namespace Tindlewood.Tests.Creatures;
 
 /// <summary>Keeps the bus events a test watches, in order, with their payloads.</summary>
-public sealed class BusRecorder : Component
+public sealed class BusRecorder : BusLog
 {
     public static readonly string[] Watched =
     {
         "PlaySound", "OpenNameLabel", "ReleaseLabel", "pointerDown", "pointerUp", "DockOccupied", "StationDocked",
     };
 
-    private readonly List<(string name, Action<object?> handler)> _handlers = new();
-    public List<(string name, EventData? data, float time)> Events { get; } = new();
-
-    protected override void OnEnable()
-    {
-        foreach (var n in Watched)
-        {
-            var name = n;
-            Action<object?> h = p => Events.Add((name, p as EventData, Time.Seconds));
-            _handlers.Add((name, h));
-            EventManager.StartListening(name, h);
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        foreach (var (name, h) in _handlers) EventManager.StopListening(name, h);
-        _handlers.Clear();
-    }
+    protected override IReadOnlyList<string> WatchedNames => Watched;
 
     public IEnumerable<EventData?> Of(string name) => Events.Where(e => e.name == name).Select(e => e.data);
 
     /// <summary>Sound numbers requested, in order.</summary>
-    public List<int> Sounds => Of("PlaySound").Select(d => d!.GetInt(0)).ToList();
+    public List<int> Sounds => SoundNumbers;
 
-    public void Clear() => Events.Clear();
 }
 
 /// <summary>
@@ -58,9 +41,7 @@ public sealed class CreatureRig
     {
         Host = new HeadlessHost().Register("Rig", _ =>
         {
-            SortingLayers.Define(SceneKit.Layers);
-            new GameObject("Main Camera").AddComponent<Camera>();
-            new GameObject("EventManager").AddComponent<EventManager>();
+            TestScene.Core();
             Bus = new GameObject("Recorder").AddComponent<BusRecorder>();
             var ground = new GameObject(CharacterController.GroundColliderName) { LayerName = CharacterController.IgnoreRaycastLayer };
             ground.Transform.Position = new Vector3(0f, -1.5f, 0f);

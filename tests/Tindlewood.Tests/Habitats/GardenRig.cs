@@ -7,36 +7,18 @@ using Tindlewood.Habitats.ButterflyGarden;
 using Tindlewood.Scenes;
 using Tindlewood.World;
 
+using Tindlewood.Tests.Kit;
+
 namespace Tindlewood.Tests.Habitats;
 
 /// <summary>Keeps the garden's bus events in order, with their payloads and times.</summary>
-public sealed class GardenRecorder : Component
+public sealed class GardenRecorder : BusLog
 {
     private static readonly string[] Watched = { "PlaySound", "CaterpillarMoveOnPath", "CaterpillarDone", "ProduceEgg", "LockLocked", "StationDocked" };
-    private readonly List<(string name, Action<object?> handler)> _handlers = new();
-    public List<(string name, EventData? data, float time)> Events { get; } = new();
+    protected override IReadOnlyList<string> WatchedNames => Watched;
 
-    protected override void OnEnable()
-    {
-        foreach (var n in Watched)
-        {
-            var name = n;
-            Action<object?> h = p => Events.Add((name, p as EventData, Time.Seconds));
-            _handlers.Add((name, h));
-            EventManager.StartListening(name, h);
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        foreach (var (name, h) in _handlers) EventManager.StopListening(name, h);
-        _handlers.Clear();
-    }
-
-    public int Count(string name) => Events.Count(e => e.name == name);
     public IEnumerable<EventData?> Of(string name) => Events.Where(e => e.name == name).Select(e => e.data);
-    public List<int> Sounds => Of("PlaySound").Select(d => d!.GetInt(0)).ToList();
-    public void Clear() => Events.Clear();
+    public List<int> Sounds => SoundNumbers;
 }
 
 /// <summary>The butterfly garden section on its own, headless, with the camera on its centre.</summary>
@@ -50,11 +32,8 @@ public sealed class GardenRig
     {
         Host = new HeadlessHost(seed: 3).Register("Garden", _ =>
         {
-            SortingLayers.Define(SceneKit.Layers);
-            var cam = new GameObject("Main Camera").AddComponent<Camera>();
             var map = WorldMap.Sections[5];
-            cam.Transform.Position = new Vector3(map.CenterX, 0f, 0f);
-            new GameObject("EventManager").AddComponent<EventManager>();
+            TestScene.Core(new Vector3(map.CenterX, 0f, 0f));
             Bus = new GameObject("Recorder").AddComponent<GardenRecorder>();
             Section = new WorldSection(map, new GameObject(map.Name), new MainSceneAnimations());
             ButterflyGardenSection.Build(Section);

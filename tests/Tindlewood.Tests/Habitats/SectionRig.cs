@@ -6,6 +6,8 @@ using Tindlewood.Scenes;
 using Tindlewood.Tests.Creatures;
 using Tindlewood.World;
 
+using Tindlewood.Tests.Kit;
+
 namespace Tindlewood.Tests.Habitats;
 
 /// <summary>
@@ -23,11 +25,8 @@ public sealed class SectionRig
     {
         Host = new HeadlessHost().Register("Section", _ =>
         {
-            SortingLayers.Define(SceneKit.Layers);
             var map = WorldMap.Sections[index];
-            var cam = new GameObject("Main Camera").AddComponent<Camera>();
-            cam.Transform.Position = new Vector3(map.CenterX, 0f, -10f);
-            new GameObject("EventManager").AddComponent<EventManager>();
+            TestScene.Core(new Vector3(map.CenterX, 0f, -10f));
             new GameObject("Constants").AddComponent<Constants>();
             foreach (var name in watched)
             {

@@ -4,35 +4,19 @@ using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
 using Tindlewood.World;
 
+using Tindlewood.Tests.Kit;
+
 namespace Tindlewood.Tests.Space;
 
 /// <summary>Keeps the bus events of the space area, in order, with their payloads and times.</summary>
-public sealed class SpaceBus : Component
+public sealed class SpaceBus : BusLog
 {
     public static readonly string[] Watched =
     {
         "PlaySound", "OpenNameLabel", "BackHole", "WhiteHole", "MoveCameraToHole", "AsteroidBeltInvisible", "StationPlanetInvisible",
     };
 
-    private readonly List<(string name, Action<object?> handler)> _handlers = new();
-    public List<(string name, EventData? data, float time)> Events { get; } = new();
-
-    protected override void OnEnable()
-    {
-        foreach (var n in Watched)
-        {
-            var name = n;
-            Action<object?> h = p => Events.Add((name, p as EventData, Time.Seconds));
-            _handlers.Add((name, h));
-            EventManager.StartListening(name, h);
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        foreach (var (name, h) in _handlers) EventManager.StopListening(name, h);
-        _handlers.Clear();
-    }
+    protected override IReadOnlyList<string> WatchedNames => Watched;
 
     public IEnumerable<(EventData? data, float time)> Of(string name) => Events.Where(e => e.name == name).Select(e => (e.data, e.time));
 
@@ -41,7 +25,6 @@ public sealed class SpaceBus : Component
 
     public List<string> Names => Events.Select(e => e.name).Where(n => n != "PlaySound").ToList();
 
-    public void Clear() => Events.Clear();
 }
 
 /// <summary>

@@ -4,6 +4,8 @@ using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
 using Tindlewood.Games.Pieces;
 
+using Tindlewood.Tests.Kit;
+
 namespace Tindlewood.Tests.Games.Pieces;
 
 /// <summary>
@@ -27,8 +29,7 @@ internal sealed class PieceRig
     {
         Host = new HeadlessHost().Register("Pieces", _ =>
         {
-            new GameObject("Main Camera").AddComponent<Camera>();
-            new GameObject("EventManager").AddComponent<EventManager>();
+            TestScene.Core(layers: false);
             Bus = new GameObject("Recorder").AddComponent<GameBus>();
             Slot("P1", Target);
             Slot("P2", Other);
@@ -100,41 +101,22 @@ internal sealed class PieceRig
 }
 
 /// <summary>Keeps the bus events of the picture games, in order, with their payloads and times.</summary>
-public sealed class GameBus : Component
+public sealed class GameBus : BusLog
 {
     public static readonly string[] Watched =
     {
         "PlaySound", "PuzzlePiceInPlace", "CorretPuzzle", "ClickedPiece", "Suggest", "SceneChange",
     };
 
-    private readonly List<(string name, Action<object?> handler)> _handlers = new();
-    public List<(string name, EventData? data, float time)> Events { get; } = new();
-
-    protected override void OnEnable()
-    {
-        foreach (var n in Watched)
-        {
-            var name = n;
-            Action<object?> h = p => Events.Add((name, p as EventData, Time.Seconds));
-            _handlers.Add((name, h));
-            EventManager.StartListening(name, h);
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        foreach (var (name, h) in _handlers) EventManager.StopListening(name, h);
-        _handlers.Clear();
-    }
+    protected override IReadOnlyList<string> WatchedNames => Watched;
 
     public IEnumerable<EventData?> Of(string name) => Events.Where(e => e.name == name).Select(e => e.data);
 
     public List<string> Names => Events.Select(e => e.name).ToList();
 
     /// <summary>Sound numbers requested, in order.</summary>
-    public List<int> Sounds => Of("PlaySound").Select(d => d!.GetInt(0)).ToList();
+    public List<int> Sounds => SoundNumbers;
 
-    public void Clear() => Events.Clear();
 }
 
 /// <summary>Notes every frame's colour of a renderer that is not white (the flashes).</summary>
