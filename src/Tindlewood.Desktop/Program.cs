@@ -33,12 +33,15 @@ if (OperatingSystem.IsLinux()
 
 Log.AddSink(line => Console.WriteLine(line));
 StreamWriter? logFile = null;
+Action<string>? logFileSink = null;
 if (options.LogFile != null)
 {
     var dir = Path.GetDirectoryName(Path.GetFullPath(options.LogFile));
     if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
     logFile = new StreamWriter(options.LogFile, append: false) { AutoFlush = true };
-    Log.AddSink(line => logFile.WriteLine(line));
+    // the log hands its sinks one line at a time, whichever thread logs
+    logFileSink = line => logFile.WriteLine(line);
+    Log.AddSink(logFileSink);
 }
 Log.Info($"Tindlewood {Tindlewood.Parents.OutsideLinks.AppVersion} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}) starting from {AppContext.BaseDirectory}");
 if (options.DataDir != null) AppPaths.PersistentDataPath = Path.GetFullPath(options.DataDir);
@@ -79,5 +82,7 @@ catch (Exception ex) when (ex.GetType().Name.Contains("NoSuitableGraphicsDevice"
 }
 finally
 {
+    // workers may still be logging: the file is closed only once no line is being written to it
+    if (logFileSink != null) Log.RemoveSink(logFileSink);
     logFile?.Dispose();
 }

@@ -1,8 +1,8 @@
 namespace Tindlewood.Engine;
 
 /// <summary>
-/// The engine's log: plain info and error lines. Every line is kept in memory (tests read them)
-/// and handed to any sinks the host adds (console, a log file).
+/// The engine's log: plain info and error lines, from any thread. Every line is kept in memory (tests read them)
+/// and handed to any sinks the host adds (console, a log file), one line at a time.
 /// </summary>
 public static class Log
 {
@@ -37,6 +37,7 @@ public static class Log
         lock (Gate) Sinks.Add(sink);
     }
 
+    /// <summary>Takes a sink away; once this returns, no line is being written to it (it can be closed).</summary>
     public static void RemoveSink(Action<string> sink)
     {
         lock (Gate) Sinks.Remove(sink);
@@ -48,16 +49,21 @@ public static class Log
         lock (Gate) Kept.Clear();
     }
 
+    // One line at a time, from any thread: the kept lines and every sink see the lines whole and in one order (a
+    // sink such as a plain file writer is not safe to call from two threads at once). A sink that fails (a full disk,
+    // a file already closed at exit) loses its line and never throws into the code that logged.
     private static void Write(string line)
     {
         _captured?.Add(line);
-        Action<string>[] sinks;
         lock (Gate)
         {
             Kept.Add(line);
             if (Kept.Count > 10_000) Kept.RemoveRange(0, 1_000);
-            sinks = Sinks.ToArray();
+            foreach (var sink in Sinks)
+            {
+                try { sink(line); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
+            }
         }
-        foreach (var sink in sinks) sink(line);
     }
 }
