@@ -30,6 +30,7 @@ public static class FoodBuilder
         var movement = root.AddComponent<CharacterMovement>();
         movement.rb = rb;
         movement.boolNoChangeDirection = true;
+        movement.boolUnderFinger = true;
         if (limits is var (min, max)) movement.SetWorldLimits(min, max);
         var group = root.AddComponent<SortingGroup>();
         var item = root.AddComponent<FoodItemController>();

@@ -47,6 +47,7 @@ public static class AnagramSceneLetter
         movement.rb = rb;
         movement.boolNoChangeDirection = true;
         movement.boolSetOffset = true;
+        movement.boolUnderFinger = true;
         movement.SetWorldLimits(PlayMin, PlayMax);
         var letter = root.AddComponent<AnagramLetter>();
 

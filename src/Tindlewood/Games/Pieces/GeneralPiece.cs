@@ -69,6 +69,9 @@ public sealed class GeneralPiece : Component
     public bool boolStationary;
     public bool boolPlay;
 
+    /// <summary>Named colliders other than the target under the sensor now (a release there is a wrong drop).</summary>
+    private readonly HashSet<Collider2D> _overOthers = new();
+
     private Tween? scaleTween;
     private Tween? moveTween;
     private Tween? layerCall;
@@ -104,6 +107,7 @@ public sealed class GeneralPiece : Component
     private void Setup(Sprite? sprite, Constants.GameTypes gameType, Spline? path, AnimationCurve? curve, Vector2[] sizes)
     {
         TouchDisable();
+        _overOthers.Clear();
         gameTypePiece = gameType;
         if (gameType == Constants.GameTypes.Memory)
         {
@@ -307,6 +311,9 @@ public sealed class GeneralPiece : Component
             Snap(target);
             return;
         }
+        // let go on a place that is not its own: a soft "not there" as it goes home
+        _overOthers.RemoveWhere(c => c.IsDestroyed || !c.GameObject.ActiveInHierarchy);
+        if (colliderActive && _overOthers.Count > 0) EventManager.TriggerEvent("WrongDrop", null);
         moveTween?.Kill();
         moveTween = Tweens.MoveLocal(Transform, new Vector3(v2POSStart, 0f), HomeSeconds).SetEase(Ease.InOutQuint);
         ScaleTo(V2Sizes[1]);
@@ -344,14 +351,13 @@ public sealed class GeneralPiece : Component
         }
         else if (name != BodyColliderName && name != SensorName)
         {
+            _overOthers.Add(other);
             RightWrong(false);
         }
     }
 
-    /// <summary>The end of a contact changes nothing.</summary>
-    public void CustomColliderExit(GameObject GOfrom, Collider2D other)
-    {
-    }
+    /// <summary>The end of a contact changes nothing but what the piece is over.</summary>
+    public void CustomColliderExit(GameObject GOfrom, Collider2D other) => _overOthers.Remove(other);
 
     private void Snap(Collider2D target)
     {

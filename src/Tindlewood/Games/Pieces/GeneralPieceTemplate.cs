@@ -44,6 +44,7 @@ public static class GeneralPieceTemplate
         movement.rb = rb;
         movement.boolNoChangeDirection = true;
         movement.boolSetOffset = true;
+        movement.boolUnderFinger = true;
         var piece = root.AddComponent<GeneralPiece>();
 
         var pictureGo = new GameObject("Picture", root.Transform);

@@ -10,12 +10,18 @@ namespace Tindlewood.Games.Pieces;
 /// <see cref="OnTriggerEnterCustom"/> / <see cref="OnTriggerExitCustom"/>; the piece's pointer events reach
 /// <see cref="pointerDown"/> and <see cref="pointerUp"/>. The piece's animation (triggers "trigger", "triggerWrong",
 /// "triggerRelease", bool "boolAnim") pops it when it locks in and wobbles it on a wrong slot.
+/// <para>Held, the spot the finger took stays under the finger, every physics step and every frame. A picture-puzzle
+/// piece let go anywhere but in its slot glides back to its place in the tray (where it was when touch came on), with
+/// a soft "not there" sound ("WrongDrop") when it was let go on another piece's slot.</para>
 /// </summary>
 public sealed class PuzzlePiece : Component
 {
     public const string SensorName = "GOCollider";
     public const string NameClipFolder = "Sounds/Names/";
     public const string SlotPrefix = "PieceLocation";
+
+    /// <summary>Seconds of the glide back to the tray.</summary>
+    public const float HomeSeconds = 0.35f;
 
     // ---- set in the scene ----
     /// <summary>Name of the slot collider this piece locks into.</summary>
@@ -40,6 +46,15 @@ public sealed class PuzzlePiece : Component
     private Animator? animator;
     private Rigidbody2D? rb;
     private Coroutine? unlock;
+
+    /// <summary>The piece's position minus the finger's at the press.</summary>
+    private Vector2 _grab;
+    private Vector2? _home;
+    private Tween? _homeTween;
+    private readonly HashSet<string> _overSlots = new();
+
+    /// <summary>Its place in the tray, once touch has come on for this picture.</summary>
+    public Vector2? Home => _home;
 
     protected override void Awake()
     {
@@ -82,6 +97,8 @@ public sealed class PuzzlePiece : Component
     /// <summary>Touches on and the sensor on; the piece can be moved half a second later.</summary>
     public void TouchEnable()
     {
+        var p = Transform.Position;
+        if (!boolInPlaceLocked) _home = new Vector2(p.X, p.Y);
         boolTouchDisabled = false;
         boolColliderEnabled = true;
         GOCollider?.SetActive(true);
@@ -111,6 +128,9 @@ public sealed class PuzzlePiece : Component
         boolTouchDisabled = true;
         boolInPlaceLocked = false;
         boolPointerDown = false;
+        _home = null;
+        _homeTween?.Kill();
+        _overSlots.Clear();
         if (rb != null)
         {
             rb.Constraints = RigidbodyConstraints2D.None;
@@ -136,10 +156,15 @@ public sealed class PuzzlePiece : Component
 
     // ------------------------------------------------------------------ touches
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => Follow();
+
+    protected override void LateUpdate() => Follow();
+
+    /// <summary>Held: the spot the finger took is where the finger is.</summary>
+    private void Follow()
     {
         if (!boolPointerDown || boolTouchDisabled || boolNoAccess) return;
-        var finger = Input.PointerPosition;
+        var finger = Input.PointerPosition + _grab;
         Transform.Position = new Vector3(finger.X, finger.Y, 0f);
     }
 
@@ -148,6 +173,9 @@ public sealed class PuzzlePiece : Component
         if (!boolTouchDisabled && !boolInPlaceLocked)
         {
             boolPointerDown = true;
+            _homeTween?.Kill();
+            var p = Transform.Position;
+            _grab = new Vector2(p.X, p.Y) - Input.PointerPosition;
             Sound(4, 0.3f);
             Transform.SetAsLastSibling();
         }
@@ -156,8 +184,21 @@ public sealed class PuzzlePiece : Component
 
     public void pointerUp()
     {
+        var carried = boolPointerDown && !boolTouchDisabled && !boolNoAccess;
         boolPointerDown = false;
         Sound(3, 0.3f);
+        if (carried && boolPuzzleGame && !boolInPlaceLocked) GoHome();
+    }
+
+    /// <summary>Back to its place in the tray; let go on another piece's slot, a soft "not there".</summary>
+    private void GoHome()
+    {
+        if (_overSlots.Count > 0) EventManager.TriggerEvent("WrongDrop", null);
+        if (_home is not { } home) return;
+        var t = Transform;
+        _homeTween?.Kill();
+        _homeTween = Tweens.To(() => new Vector2(t.Position.X, t.Position.Y), v => t.Position = new Vector3(v.X, v.Y, 0f), home, HomeSeconds)
+            .SetTarget(GameObject).SetEase(Ease.OutCubic);
     }
 
     private IEnumerator<object?> PlayStage()
@@ -178,6 +219,7 @@ public sealed class PuzzlePiece : Component
     {
         if (touched.Name != SensorName) return;
         var slot = other.GameObject.Name;
+        if (slot != strPieceName && IsAnySlot(slot)) _overSlots.Add(slot);
         if (slot == strPieceName)
         {
             if (boolPointerDown && !boolTouchDisabled && boolColliderEnabled) LockIn(other);
@@ -195,6 +237,7 @@ public sealed class PuzzlePiece : Component
     {
         if (touched.Name != SensorName) return;
         var slot = other.GameObject.Name;
+        _overSlots.Remove(slot);
         if (slot == strPieceName || boolPuzzleGame || !boolColliderEnabled || !IsSlot(slot)) return;
         animator?.ResetTrigger("triggerRelease");
         animator?.ResetTrigger("triggerWrong");
@@ -220,6 +263,10 @@ public sealed class PuzzlePiece : Component
 
     private static bool IsSlot(string name) =>
         name.Length == SlotPrefix.Length + 1 && name.StartsWith(SlotPrefix, StringComparison.Ordinal) && name[^1] is >= '0' and <= '3';
+
+    /// <summary>A slot of either set ("PieceLocation0".."PieceLocation12").</summary>
+    private static bool IsAnySlot(string name) =>
+        name.Length > SlotPrefix.Length && name.StartsWith(SlotPrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(SlotPrefix.Length), out _);
 
     private static void Sound(int number, float volume) =>
         EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume });

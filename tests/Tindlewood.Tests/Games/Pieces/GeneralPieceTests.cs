@@ -80,12 +80,19 @@ public sealed class GeneralPieceTests
         if (flashes) Assert.Equal(rig.Piece.WrongColor.G, rig.Flashes.Min(c => c.G), 0.1f);
 
         rig.Host.ReleaseWorld(PieceRig.Other);
+        Assert.Single(rig.Of("WrongDrop")); // a soft "not there"
         rig.Host.Seconds(0.7f);
         Near(PieceRig.Home, rig.At);
         Near(Vector2.One, rig.Scale);
         Assert.Equal(nameof(Constants.SortingLayersStrs.Bugs), rig.Piece.sortingGroup!.SortingLayerName);
         Assert.Empty(rig.Of("CorretPuzzle"));
         Assert.True(rig.Piece.boolTouchEnabled);
+
+        // let go where nothing is: home again, nothing said
+        rig.Drop(PieceRig.Home + new Vector2(2f, 2f));
+        rig.Host.Seconds(0.7f);
+        Near(PieceRig.Home, rig.At);
+        Assert.Single(rig.Of("WrongDrop"));
     }
 
     [Fact]

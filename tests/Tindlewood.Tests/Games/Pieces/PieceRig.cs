@@ -105,7 +105,7 @@ public sealed class GameBus : BusLog
 {
     public static readonly string[] Watched =
     {
-        "PlaySound", "PuzzlePiceInPlace", "CorretPuzzle", "ClickedPiece", "Suggest", "SceneChange",
+        "PlaySound", "PuzzlePiceInPlace", "CorretPuzzle", "ClickedPiece", "Suggest", "SceneChange", "WrongDrop", "Praise",
     };
 
     protected override IReadOnlyList<string> WatchedNames => Watched;

@@ -77,13 +77,21 @@ public sealed class PicturePuzzleTests
         WaitForPlay(f);
         var pieces = game.PiecesInPlay.ToList();
 
-        // dropped on another piece's slot: it stays where it was let go, nothing reported
+        // dropped on another piece's slot: a soft "not there", and it glides back to its place in the tray
+        var tray = PuzzleFixture.At(pieces[0].Transform);
         var wrong = SlotOf(f, pieces[1]);
         Carry(f, pieces[0], wrong);
-        f.Host.Frames(5);
+        Assert.Single(f.Of("WrongDrop"));
+        f.Host.Seconds(PuzzlePiece.HomeSeconds + 0.1f);
         Assert.Empty(f.Of("CorretPuzzle"));
         Assert.False(pieces[0].boolInPlaceLocked);
-        Assert.True(Vector2.Distance(wrong, PuzzleFixture.At(pieces[0].Transform)) < 1f);
+        Assert.True(Vector2.Distance(tray, PuzzleFixture.At(pieces[0].Transform)) < 1f);
+
+        // let go on the tray: back to its place too, without a sound of its own
+        Carry(f, pieces[0], tray + new Vector2(0f, 150f));
+        f.Host.Seconds(PuzzlePiece.HomeSeconds + 0.1f);
+        Assert.Single(f.Of("WrongDrop"));
+        Assert.True(Vector2.Distance(tray, PuzzleFixture.At(pieces[0].Transform)) < 1f);
 
         Carry(f, pieces[0], SlotOf(f, pieces[0]) + new Vector2(20f, -15f));
         Assert.True(pieces[0].boolInPlaceLocked);
