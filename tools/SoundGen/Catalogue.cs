@@ -124,6 +124,12 @@ public static class Catalogue
         ("Sounds/Farm/TractorEngine", Things.TractorEngine, 1.2, true),
     };
 
+    /// <summary>The games' own sounds (not numbered): the soft "try again" of a piece let go on a wrong place.</summary>
+    public static readonly (string Path, Func<Rng, double[]> Make, double Max)[] GameClips =
+    {
+        (Tindlewood.Core.SoundTable.TryAgain, Ui.TryAgain, 1.0),
+    };
+
     private static readonly Finish EngineLoop = new(LoudnessDb: -19, PeakDb: -3, FadeIn: 0, FadeOut: 0, Trim: false, Loop: true);
 
     /// <summary>Every distinct clip to make, in sound-table order, then the ambiences, the rocket's and the toys' sounds.</summary>
@@ -142,6 +148,7 @@ public static class Catalogue
         foreach (var (path, make, max) in RocketClips) list.Add(Mono(path, make, Long, max));
         foreach (var (path, make, max, loop) in ToyClips)
             list.Add(loop ? new ClipSpec(path, r => new[] { make(r) }, EngineLoop, max, Loop: true) : Mono(path, make, Effect, max));
+        foreach (var (path, make, max) in GameClips) list.Add(Mono(path, make, Soft, max));
         return list;
     }
 

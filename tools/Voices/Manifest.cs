@@ -72,6 +72,17 @@ public static class Manifest
         ("7", "Seven!"), ("8", "Eight!"), ("9", "Nine!"), ("10", "Ten!"), ("Lift off", "Lift off!"), ("Start", "Ready for launch!"),
     };
 
+    /// <summary>
+    /// The praise the games say after a finished word, prompt, picture, board or life cycle (clip name, words); a
+    /// game never says the same one twice in a row.
+    /// </summary>
+    public static readonly (string clip, string text)[] Praise =
+    {
+        ("Well done", "Well done!"), ("You did it", "You did it!"), ("Great job", "Great job!"), ("Hooray", "Hooray!"),
+        ("Fantastic", "Fantastic!"), ("Brilliant", "Brilliant!"), ("Super", "Super!"), ("Wonderful", "Wonderful!"),
+        ("Yes you got it", "Yes, you got it!"), ("Amazing", "Amazing!"),
+    };
+
     /// <summary>The two openings of the life-cycle title sentence.</summary>
     public static readonly string[] LifeCycleSentences = { "Life cycle of a", "Life cycle of an" };
 
@@ -140,6 +151,7 @@ public static class Manifest
 
         foreach (var name in CreatureNames.Concat(PlanetNames).Concat(ButterflyNames)) Add("Names/" + name, name, ClipKind.Name);
         foreach (var (clip, text) in Countdown) Add("Sounds/Countdown/" + clip, text, ClipKind.Name);
+        foreach (var (clip, text) in Praise) Add("Sounds/Praise/" + clip, text, ClipKind.Name);
 
         using var lifecycle = Json(contentDir, "lifecycle.json");
         foreach (var row in lifecycle.RootElement.EnumerateArray())
@@ -148,6 +160,7 @@ public static class Manifest
             var stage = row.GetProperty("stagename").GetString()!;
             Add("Sounds/Names/" + bug, bug, ClipKind.Name);
             Add("Sounds/Names/" + stage, stage, ClipKind.Name);
+            Add("Names/" + stage, stage, ClipKind.Name); // the stage picture says it when touched
         }
         foreach (var sentence in LifeCycleSentences) Add("Sounds/Names/" + sentence, sentence, ClipKind.Name);
 

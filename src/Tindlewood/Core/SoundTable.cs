@@ -35,4 +35,7 @@ public static class SoundTable
 
     /// <summary>A rain loop for the scenes' rain players (not a numbered sound).</summary>
     public const string RainLoop = "Sounds/Ambience/Rain";
+
+    /// <summary>The games' soft "not there, try again" for a piece let go on a wrong place (not a numbered sound).</summary>
+    public const string TryAgain = "Sounds/General/TryAgain";
 }

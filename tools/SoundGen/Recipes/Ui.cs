@@ -139,6 +139,18 @@ public static class Ui
         return Filter.Lowpass(x, 1600, 0.6);
     }
 
+    /// <summary>
+    /// "Not there, try again": two soft, round marimba notes stepping gently down, with a little room. A shrug, not
+    /// a buzzer: quieter and warmer than any right-answer sound.
+    /// </summary>
+    public static double[] TryAgain(Rng r)
+    {
+        var x = New(0.75);
+        foreach (var (note, at, gain) in new[] { (69.0, 0.0, 0.7), (64.0, 0.16, 0.6) })
+            Add(x, Instruments.Marimba(Midi(note), 0.5, 0.3, r), at, gain);
+        return Effects.WithRoom(Filter.Lowpass(x, 2200, 0.7), 0.2, 0.4, 0.4, 0.12);
+    }
+
     /// <summary>A puzzle piece locking in: a click, then a bright chord rolling up with a sparkle.</summary>
     public static double[] CorrectAnswerPuzzzle(Rng r)
     {
