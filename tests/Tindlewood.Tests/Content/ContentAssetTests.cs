@@ -2,6 +2,8 @@ using Dapper;
 using Microsoft.Data.Sqlite;
 using Tindlewood.Content;
 using Tindlewood.Core;
+using Tindlewood.Games;
+using Tindlewood.Games.Pieces;
 using Tindlewood.Tools.ContentDb;
 using Xunit.Abstractions;
 
@@ -49,7 +51,8 @@ public sealed class ContentAssetTests(ITestOutputHelper output)
         foreach (var l in db.Query<TB_Lifecycle>("SELECT * FROM TB_Lifecycle"))
         {
             clips.Add("Sounds/Names/" + l.bugname);
-            clips.Add("Sounds/Names/" + l.stagename);
+            clips.Add("Sounds/Names/" + l.stagename);              // the stages read out at the end of a turn
+            clips.Add(GeneralPiece.NameClipFolder + l.stagename);  // a stage picture says its stage when touched
             clips.Add("Sounds/Names/" + (l.bugname.StartsWith("a", StringComparison.OrdinalIgnoreCase) ? "Life cycle of an" : "Life cycle of a"));
             pictures.Add("InsectImages/" + l.imagename);
         }
@@ -83,6 +86,9 @@ public sealed class ContentAssetTests(ITestOutputHelper output)
         foreach (Constants.Planets p in Enum.GetValues<Constants.Planets>()) clips.Add("Names/" + p.Description());
         for (var pattern = -1; pattern <= 11; pattern++) clips.Add("Names/" + Constants.GetButterflyName(pattern));
         for (var c = 'a'; c <= 'z'; c++) clips.Add("Sounds/LettersAudio/" + c);
+
+        // The games' praise after a finished word, prompt, picture, board or life cycle.
+        foreach (var phrase in PraiseVoice.Phrases) clips.Add(PraiseVoice.Folder + phrase);
         return (clips, pictures);
     }
 

@@ -392,6 +392,7 @@ public sealed class AnagramController : Component
             audioLetter.Clip = Resources.LoadClip(NameClipFolder + NowName);
             audioLetter.Play();
         }
+        EventManager.TriggerEvent("Praise", null); // after the name
         for (var i = 0; i < DictGameLettersWOSpace.Count; i++)
         {
             if (DictLetterScripts.TryGetValue(i, out var placed) && !placed.IsDestroyed) placed.PunchScale();

@@ -206,18 +206,26 @@ public sealed class AnagramLetter : Component
         AnagramLetter? best = null;
         Collider2D? bestSensor = null;
         var bestDistance = fltReleaseReach;
+        var overAnother = false;
         foreach (var hint in GameObject.Scene.FindObjectsOfType<AnagramLetter>())
         {
-            if (hint.IsDestroyed || !CanLandOn(hint) || hint.GOColliderSmall is not { } sensor) continue;
+            if (hint.IsDestroyed || hint == this || hint.boolLetter || hint.GOColliderSmall is not { } sensor) continue;
             var c = sensor.Transform.Position;
             var centre = new Vector2(c.X, c.Y);
             var d = MathF.Min(Vector2.Distance(centre, finger), Vector2.Distance(centre, tile));
+            if (!CanLandOn(hint))
+            {
+                // let go on a hint of another letter
+                if (!hint.boolOccupied && hint.strLetter != strLetter && d <= fltReleaseReach) overAnother = true;
+                continue;
+            }
             if (d > bestDistance) continue;
             bestDistance = d;
             best = hint;
             bestSensor = sensor.GetComponent<Collider2D>();
         }
         if (best != null && bestSensor != null) Land(best, bestSensor);
+        else if (overAnother) EventManager.TriggerEvent("WrongDrop", null);
     }
 
     private bool CanLandOn(AnagramLetter hint) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.Games;
 using Tindlewood.Scenes;
 
 namespace Tindlewood.Games.Anagram;
@@ -114,6 +115,7 @@ public static class AnagramSceneBuilder
         boxPointer.PointerClick.Add(_ => game.btnClickStartGame());
 
         // ---- the overlay ----
+        PraiseVoice.Add(voice);
         SceneKit.BackButton(core.Overlay.Transform, game.BtnClickBack);
         var popup = SuggestionPopupBuilder.Add(core.Overlay, "AnagramScene");
         popup.onEventTriggerSuggest!.Add(game.Suggestion);

@@ -227,6 +227,7 @@ public sealed class LifecycleController : Component
             yield return voice != null && voice.Clip != null ? new WaitWhile(() => voice.IsPlaying) : new WaitForSeconds(0.8f);
         }
         yield return new WaitForSeconds(0.2f);
+        EventManager.TriggerEvent("Praise", null);
         particlesWin?.Play();
         EventManager.TriggerEvent("PlaySound", new EventData { [0] = 46, [1] = 0.3f, [2] = 1f });
         yield return new WaitForSeconds(3f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.Games;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Scenes;
 
@@ -115,6 +116,7 @@ public static class LifecycleScene
         ribbon.OnClick.Add(controller.ClickedSentenceRead);
         controller.Tmp_LifeCycl = Ui.Text(ribbon.Transform, "Tmp_LifeCycl", "", new Vector2(0, 8), new Vector2(900, 120), 66, Color.White);
 
+        PraiseVoice.Add(sentence, nameVoice);
         SceneKit.BackButton(core.Overlay.Transform, controller.BtnClickBack);
         var popup = SuggestionPopupBuilder.Add(core.Overlay, "LifecycleScene");
         popup.onEventTriggerSuggest!.Add(controller.Suggestion);

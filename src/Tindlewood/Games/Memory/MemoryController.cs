@@ -211,6 +211,7 @@ public sealed class MemoryController : Component
         {
             particlesWin?.Play();
             PlaySound(46, 0.3f, 1f);
+            EventManager.TriggerEvent("Praise", null);
             StartCoroutine(DelayedCheckGame());
         }
         EventManager.TriggerEvent("PlaySound", new EventData { [0] = 85, [1] = 0.8f });

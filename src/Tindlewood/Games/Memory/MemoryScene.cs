@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.Games;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Scenes;
 
@@ -91,6 +92,7 @@ public static class MemoryScene
         controller.SplinePath = new Spline?[] { path };
         controller.particlesWin = MemorySceneAnimations.Sparkle(new Vector3(BoardCentre, 0f));
 
+        PraiseVoice.Add();
         SceneKit.BackButton(core.Overlay.Transform, controller.BtnClickBack);
         var popup = SuggestionPopupBuilder.Add(core.Overlay, "MemoryScene");
         popup.onEventTriggerSuggest!.Add(controller.Suggestion);

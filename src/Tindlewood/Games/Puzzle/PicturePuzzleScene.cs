@@ -2,6 +2,7 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
+using Tindlewood.Games;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Scenes;
 
@@ -124,6 +125,7 @@ public static class PicturePuzzleScene
         game.animtorPuzzleSet = PicturePuzzleAnimations.AttachBoard(panelGo, fourPieces, () => NineOut(pieces, panelGo.Transform));
         start.OnClick.Add(game.btnClickedStart);
 
+        PraiseVoice.Add(voice);
         SceneKit.BackButton(overlay, game.BtnClickBack);
     }
 

@@ -197,6 +197,7 @@ public sealed class Puzzle9PController : Component
             audioBug.Clip = Resources.LoadClip(NameClipFolder + completed);
             audioBug.Play();
         }
+        EventManager.TriggerEvent("Praise", null); // after the name
         yield return new WaitForSeconds(3f);
 
         StartCoroutine(MoveGame());

@@ -205,6 +205,7 @@ public sealed class PuzzleController : Component
             audioBug.Clip = Resources.LoadClip(NameClipFolder + completed);
             audioBug.Play();
         }
+        EventManager.TriggerEvent("Praise", null); // after the name
         yield return new WaitForSeconds(0.5f);
 
         PlaySound(46, 0.3f, 1f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.Games;
 using Tindlewood.Games.Anagram;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Scenes;
@@ -118,6 +119,7 @@ public static class PuzzleScene
         game.intNowGamePieces = 9;
 
         // ---- the overlay ----
+        PraiseVoice.Add(voice);
         SceneKit.BackButton(core.Overlay.Transform, game.BtnClickBack);
         var popup = SuggestionPopupBuilder.Add(core.Overlay, SceneName);
         popup.onEventTriggerSuggest!.Add(game.Suggestion);

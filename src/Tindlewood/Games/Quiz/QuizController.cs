@@ -374,6 +374,7 @@ public sealed class QuizController : Component
     private IEnumerator<object?> playWord()
     {
         for (var i = 0; i < 4; i++) Piece(i)?.TouchDisable();
+        EventManager.TriggerEvent("Praise", null); // once the answer has said its name
         yield return new WaitForSeconds(1.5f);
 
         particlesWin?.Play();

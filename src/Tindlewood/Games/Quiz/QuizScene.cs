@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.Games;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Games.Anagram;
 using Tindlewood.Scenes;
@@ -168,6 +169,7 @@ public static class QuizScene
         signPointer.PointerClick.Add(_ => game.ClickedSentenceRead());
 
         // ---- the overlay ----
+        PraiseVoice.Add(sentenceVoice, pictureVoice);
         SceneKit.BackButton(core.Overlay.Transform, game.BtnClickBack);
         var popup = SuggestionPopupBuilder.Add(core.Overlay, SceneName);
         popup.onEventTriggerSuggest!.Add(game.Suggestion);
