@@ -61,27 +61,70 @@ def learn():
     c += g(book(D, 6), tf(180, 250, 1.15))
     return D, tile(D, '#8462aa', c)
 
+def grid_edges(n, seed):
+    """Knob directions of an n x n jigsaw: (top, right, bottom, left) per piece, neighbours matching."""
+    import random
+    rnd = random.Random(seed)
+    h = [[rnd.choice((1, -1)) for _ in range(n - 1)] for _ in range(n)]
+    v = [[rnd.choice((1, -1)) for _ in range(n)] for _ in range(n - 1)]
+    e = {}
+    for r in range(n):
+        for c in range(n):
+            top = -v[r - 1][c] if r > 0 else 0
+            bottom = v[r][c] if r < n - 1 else 0
+            left = -h[r][c - 1] if c > 0 else 0
+            right = h[r][c] if c < n - 1 else 0
+            e[(c, r)] = (top, right, bottom, left)
+    return e
+
 def puzzle():
+    """The nine-piece puzzle: a 3 x 3 jigsaw of bright pieces, the last one lifted out, and a butterfly."""
     D = Doc(360, 360)
     c = ''
-    S = 96
-    x0, y0 = 62, 112
-    cols = ['#ef5b5b', '#4fa3e0', '#5fb84a', '#8f6bff']
-    pieces = [
-        (x0, y0, (0, 1, -1, 0), cols[0], 0, 0, 0),
-        (x0 + S, y0, (0, 0, 1, -1), cols[1], 0, 0, 0),
-        (x0, y0 + S, (1, -1, 0, 0), cols[2], 0, 0, 0),
-        (x0 + S, y0 + S, (-1, 0, 0, 1), cols[3], 44, 22, 16),
-    ]
-    for x, y, e, col, dx, dy, rot in pieces:
-        fill = D.lin([(0, light(col, .3)), (1, col)], 0, 0, 1, 1)
-        d = jigsaw(x, y, S, *e)
-        sh = path(d, f'fill="{OUT}" opacity="0.3" transform="translate(0 6)"')
-        body = sh + path(d, st(fill, SW)) + circle(x + S * .3, y + S * .3, 9, 'fill="#ffffff" opacity="0.45"')
-        cx, cy = x + S / 2, y + S / 2
-        c += g(body, f'translate({dx} {dy}) rotate({rot} {f(cx)} {f(cy)})')
-    c += g(butterfly(D, 4, '#ffd23f', '#ef5b5b', '#ffb347'), tf(258, 100, 1.05, 14))
+    S = 68
+    x0, y0 = 78, 98
+    cols = ['#ef5b5b', '#4fa3e0', '#5fb84a', '#8f6bff', '#ffb347', '#ff8fb8', '#45b5c4', '#ffd23f', '#7cc35a']
+    edges = grid_edges(3, 9)
+    for r in range(3):
+        for col in range(3):
+            i = r * 3 + col
+            x, y = x0 + col * S, y0 + r * S
+            lifted = (col, r) == (2, 2)
+            colour = cols[i]
+            fill = D.lin([(0, light(colour, .3)), (1, colour)], 0, 0, 1, 1)
+            d = jigsaw(x, y, S, *edges[(col, r)])
+            sh = path(d, f'fill="{OUT}" opacity="{0.35 if lifted else 0.3}" transform="translate(0 {8 if lifted else 5})"')
+            body = sh + path(d, st(fill, SW * .85)) + circle(x + S * .3, y + S * .3, 7, 'fill="#ffffff" opacity="0.45"')
+            cx, cy = x + S / 2, y + S / 2
+            c += g(body, f'translate(34 26) rotate(14 {f(cx)} {f(cy)})') if lifted else body
+    c += g(butterfly(D, 4, '#ffd23f', '#ef5b5b', '#ffb347'), tf(272, 88, 1.0, 14))
     return D, tile(D, '#ffdb62', c)
+
+def picture_jigsaw(D, n, seed, fx, fy, side, lift, lift_move, picture):
+    """A picture in a wooden frame cut into n x n jigsaw pieces; the piece at lift is lifted out."""
+    c = ''
+    wood = D.lin([(0, '#d99a5b'), (1, '#a86a3a')], 0, 0, 1, 1)
+    c += rect(fx - 16, fy - 16 + 6, side + 32, side + 32, 18, f'fill="{OUT}" opacity="0.3"')
+    c += rect(fx - 16, fy - 16, side + 32, side + 32, 18, st(wood, SW))
+    c += rect(fx, fy, side, side, 4, st('#fff4dc', SW * .7))
+    S = side / n
+    edges = grid_edges(n, seed)
+    lifted = ''
+    for r in range(n):
+        for col in range(n):
+            x, y = fx + col * S, fy + r * S
+            d = jigsaw(x, y, S, *edges[(col, r)])
+            clip = D.clip(path(d, ''))
+            piece = g(picture, extra=f'clip-path="{clip}"') + path(d, st('none', 3.5))
+            if (col, r) == lift:
+                cx, cy = x + S / 2, y + S / 2
+                dx, dy, rot = lift_move
+                # the place it left shows the paper of the frame
+                c += path(d, f'fill="#f3e3c0" stroke="{OUT}" stroke-width="3" stroke-dasharray="2 7" opacity="0.9"')
+                lifted = g(path(d, f'fill="{OUT}" opacity="0.35" transform="translate(0 7)"') + piece, f'translate({dx} {dy}) rotate({rot} {f(cx)} {f(cy)})')
+            else:
+                c += piece
+    return c + lifted
 
 def arrow_arc(cx, cy, r, a0, a1, sw, colour='#ffffff'):
     p0 = (cx + r * math.cos(math.radians(a0)), cy + r * math.sin(math.radians(a0)))
@@ -108,25 +151,13 @@ def lifecycle():
     return D, tile(D, '#696fb1', c)
 
 def pictures():
+    """The four-piece picture: a meadow with a flower and a ladybug in a frame, cut into four, one piece lifted."""
     D = Doc(360, 360)
-    c = ''
-    fx, fy, fw, fh = 52, 64, 256, 230
-    wood = D.lin([(0, '#d99a5b'), (1, '#a86a3a')], 0, 0, 1, 1)
-    c += rect(fx - 16, fy - 16 + 6, fw + 32, fh + 32, 18, f'fill="{OUT}" opacity="0.3"')
-    c += rect(fx - 16, fy - 16, fw + 32, fh + 32, 18, st(wood, SW))
-    c += rect(fx, fy, fw, fh, 4, st('#fff4dc', SW * .7))
-    qw, qh, gap = fw / 2, fh / 2, 5
-    for i, (qx, qy) in enumerate(((0, 0), (1, 0), (0, 1), (1, 1))):
-        x, y = fx + qx * qw, fy + qy * qh
-        clipq = D.clip(rect(x + gap, y + gap, qw - 2 * gap, qh - 2 * gap, 6))
-        pic = meadow_scene(D, fx, fy, fw, fh, 5)
-        pic += g(flower(D, 4, 20, '#ff8fb8'), tf(fx + 66, fy + 170))
-        pic += g(ladybug_side(D, 4), tf(fx + 160, fy + 150, .9))
-        piece = g(pic, extra=f'clip-path="{clipq}"') + rect(x + gap, y + gap, qw - 2 * gap, qh - 2 * gap, 6, st('none', 4))
-        if i == 1:
-            cx, cy = x + qw / 2, y + qh / 2
-            piece = g(rect(x + gap, y + gap + 6, qw - 2 * gap, qh - 2 * gap, 6, f'fill="{OUT}" opacity="0.35"') + piece, f'translate(30 -34) rotate(12 {f(cx)} {f(cy)})')
-        c += piece
+    fx, fy, side = 66, 70, 228
+    pic = meadow_scene(D, fx, fy, side, side, 5)
+    pic += g(flower(D, 4, 22, '#ff8fb8'), tf(fx + 60, fy + 168))
+    pic += g(ladybug_side(D, 4), tf(fx + 150, fy + 150, 1.0))
+    c = picture_jigsaw(D, 2, 4, fx, fy, side, (1, 0), (34, -30, 12), pic)
     return D, tile(D, '#ef8a5f', c)
 
 def screen(D, x, y, w, h, sw, scene=True):
@@ -155,16 +186,15 @@ def videos():
     return D, tile(D, '#c0749b', c)
 
 def match():
+    """The nine-piece picture: a bee over the meadow in a frame, cut into nine, one piece lifted out."""
     D = Doc(360, 360)
-    c = ''
-    c += card(D, 40, 88, 124, 164, 6, face=g(butterfly(D, 4.5, '#ff9ad5', '#ffd23f', '#8f6bff'), tf(0, 0, .95)), rot=-10)
-    c += card(D, 196, 88, 124, 164, 6, face=g(butterfly(D, 4.5, '#ff9ad5', '#ffd23f', '#8f6bff'), tf(0, 0, .95)), rot=10)
-    # a heart joining the pair
-    hx_, hy = 180, 286
-    heart = f'M{hx_},{hy+26} C{hx_-40},{hy} {hx_-34},{hy-30} {hx_-14},{hy-28} C{hx_-4},{hy-27} {hx_},{hy-18} {hx_},{hy-14} C{hx_},{hy-18} {hx_+4},{hy-27} {hx_+14},{hy-28} C{hx_+34},{hy-30} {hx_+40},{hy} {hx_},{hy+26} Z'
-    c += path('M104,262 Q118,300 150,292 M256,262 Q242,300 210,292', st('none', 6, stroke='#ffffff', extra='stroke-dasharray="2 12"'))
-    c += path(heart, st(D.lin([(0, '#ff8fa3'), (1, '#e84565')]), 6)) + ellipse(hx_ - 16, hy - 14, 7, 4, 'fill="#ffffff" opacity="0.6"', rot=-30)
-    c += sparkle(180, 64, 14) + sparkle(40, 290, 9) + sparkle(322, 300, 10)
+    fx, fy, side = 66, 70, 228
+    pic = meadow_scene(D, fx, fy, side, side, 5)
+    pic += g(flower(D, 4, 20, '#ffffff', '#ffb347'), tf(fx + 46, fy + 176))
+    pic += g(flower(D, 4, 18, '#ff8fb8'), tf(fx + 188, fy + 190))
+    pic += g(bee(D, 4), tf(fx + 112, fy + 104, 1.25, -8))
+    c = picture_jigsaw(D, 3, 7, fx, fy, side, (2, 2), (40, 22, 14), pic)
+    c += sparkle(44, 52, 11) + sparkle(322, 64, 9)
     return D, tile(D, '#6575b8', c)
 
 def quiz():
@@ -193,7 +223,7 @@ def memory():
             c += card(D, x - 6, y - 12, W + 12, H + 12, 6, face=g(ladybug(D, 4.5), tf(0, 6, 1.05)), rot=-6)
             c += sparkle(x + W + 4, y - 4, 12) + sparkle(x - 10, y + H - 2, 8)
         else:
-            c += card(D, x, y, W, H, 6, back='#4fb3a8')
+            c += card(D, x, y, W, H, 6, back='#8f6bff')
     return D, tile(D, '#6575b8', c)
 
 def parents():
