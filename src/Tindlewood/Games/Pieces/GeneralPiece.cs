@@ -237,15 +237,42 @@ public sealed class GeneralPiece : Component
         scaleTween = Tweens.Scale(Transform, 0f, 0.15f).SetDelay(0.3f).SetEase(Ease.InOutQuint);
     }
 
-    /// <summary>The grow punch.</summary>
+    /// <summary>The grow punch (<see cref="AnimateGrow"/>).</summary>
     public void AnimatePiece() => StartCoroutine(AnimateGrow());
 
+    /// <summary>How much a piece at its resting size swells at the top of the grow punch.</summary>
+    public const float GrowBy = 0.12f;
+
+    private Tween? growTween;
+    private Vector2? growFrom;
+
+    /// <summary>
+    /// Two happy pulses in a second between the resting size and a larger size, starting and ending at the size the
+    /// piece has: a placed piece (at its held size) dips to its resting size and springs back, a resting piece swells
+    /// by <see cref="GrowBy"/> and settles. Never smaller than the resting size, never bigger than the held size or
+    /// the swell, so a piece on its board stays on it; mirroring kept.
+    /// </summary>
     private IEnumerator<object?> AnimateGrow()
     {
         yield return null;
-        var s = Transform.LocalScale;
-        var amount = new Vector3(Sign(s.X) * V2Sizes[1].X + 0.07f, Sign(s.Y) * V2Sizes[1].Y + 0.07f, 1f);
-        Tweens.PunchScale(Transform, amount, 1f);
+        var now = new Vector2(MathF.Abs(Transform.LocalScale.X), MathF.Abs(Transform.LocalScale.Y));
+        var start = growFrom ?? now; // a pulse asked for again starts from where the first one started
+        growTween?.Kill();
+        var rest = new Vector2(MathF.Abs(V2Sizes[1].X), MathF.Abs(V2Sizes[1].Y));
+        var big = Vector2.Max(start, rest * (1f + GrowBy));
+        var atTop = start.X >= big.X - 1e-4f;
+        var from = atTop ? big : rest;
+        var to = atTop ? rest : big;
+        growFrom = start;
+        growTween = Tweens.Value(0f, 1f, 1f, t =>
+        {
+            var bump = MathF.Sin(MathF.PI * 2f * t);
+            Transform.LocalScale = Signed(Vector2.Lerp(from, to, bump * bump));
+        }).SetTarget(GameObject).OnComplete(() =>
+        {
+            Transform.LocalScale = Signed(start);
+            growFrom = null;
+        });
     }
 
     /// <summary>Turns the card over to its cover (true) or its face (false).</summary>

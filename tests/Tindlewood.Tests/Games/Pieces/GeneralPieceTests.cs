@@ -232,11 +232,24 @@ public sealed class GeneralPieceTests
         rig.Host.Seconds(0.55f);
         Near(new Vector2(2f, 1f), rig.At);
 
-        rig.Piece.AnimatePiece();
-        rig.Host.Seconds(0.1f);
-        Assert.True(rig.Scale.X > 1.05f, "no grow punch");
-        rig.Host.Seconds(1.1f);
-        Near(Vector2.One, rig.Scale);
+        // the grow punch pulses between the resting size and a little more, and ends where it began: a resting piece
+        // swells, a placed one (held size) dips to rest and springs back; never smaller than resting, never past the bigger one
+        foreach (var (start, low, high) in new[] { (1f, 1f, 1f + GeneralPiece.GrowBy), (1.2f, 1f, 1.2f) })
+        {
+            rig.Piece.Transform.LocalScale = new Vector3(start, start, 1f);
+            rig.Piece.AnimatePiece();
+            var sizes = new List<float>();
+            for (var i = 0; i < 72; i++)
+            {
+                rig.Host.Frame();
+                sizes.Add(rig.Scale.X);
+            }
+            Assert.True(sizes.Max() - sizes.Min() > 0.1f, "no grow punch");
+            Assert.True(sizes.Min() >= low - 1e-4f, $"shrank to {sizes.Min():0.00} from {start}");
+            Assert.True(sizes.Max() <= high + 1e-4f, $"grew to {sizes.Max():0.00} from {start}");
+            Near(new Vector2(start, start), rig.Scale);
+        }
+        rig.Piece.Transform.LocalScale = Vector3.One;
 
         rig.Piece.Hide();
         rig.Host.Seconds(0.25f);
