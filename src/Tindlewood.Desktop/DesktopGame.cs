@@ -219,7 +219,8 @@ public sealed class DesktopGame : Game
             var key = k.ToLowerInvariant() switch
             {
                 "back" or "esc" => Key.Back, "enter" => Key.Enter, "space" => Key.Space, "tab" => Key.Tab, "backspace" => Key.Backspace,
-                "delete" => Key.Delete, "home" => Key.Home, "end" => Key.End, _ => Key.None,
+                "delete" => Key.Delete, "home" => Key.Home, "end" => Key.End,
+                _ => Enum.TryParse<Key>(k, true, out var named) ? named : Key.None,
             };
             _script.Add((f, s => s.PressKey(key)));
         }
@@ -447,11 +448,23 @@ public sealed class DesktopGame : Game
         }
     }
 
-    private static readonly (Keys, Key)[] KeyMap =
+    private static readonly (Keys, Key)[] KeyMap = BuildKeyMap();
+
+    private static (Keys, Key)[] BuildKeyMap()
     {
-        (Keys.Enter, Key.Enter), (Keys.Space, Key.Space), (Keys.Tab, Key.Tab), (Keys.Back, Key.Backspace), (Keys.Delete, Key.Delete),
-        (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Up, Key.Up), (Keys.Down, Key.Down), (Keys.Home, Key.Home), (Keys.End, Key.End),
-    };
+        var map = new List<(Keys, Key)>
+        {
+            (Keys.Enter, Key.Enter), (Keys.Space, Key.Space), (Keys.Tab, Key.Tab), (Keys.Back, Key.Backspace), (Keys.Delete, Key.Delete),
+            (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Up, Key.Up), (Keys.Down, Key.Down), (Keys.Home, Key.Home), (Keys.End, Key.End),
+            (Keys.LeftShift, Key.Shift), (Keys.RightShift, Key.Shift), (Keys.PageUp, Key.PageUp), (Keys.PageDown, Key.PageDown),
+            (Keys.NumPad0, Key.D0), (Keys.NumPad1, Key.D1), (Keys.NumPad2, Key.D2), (Keys.NumPad3, Key.D3), (Keys.NumPad4, Key.D4),
+            (Keys.NumPad5, Key.D5), (Keys.NumPad6, Key.D6), (Keys.NumPad7, Key.D7), (Keys.NumPad8, Key.D8), (Keys.NumPad9, Key.D9),
+        };
+        // letters, digits and function keys keep their names (the keys a switch may be set to send)
+        foreach (var k in Enum.GetValues<Key>())
+            if (k >= Key.A && Enum.TryParse<Keys>(k.ToString(), out var xk)) map.Add((xk, k));
+        return map.ToArray();
+    }
 
     private void ToggleFullScreen()
     {

@@ -36,6 +36,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Input = new InputState();
         Pointer = new PointerSystem(this);
+        Focus = new FocusSystem(this);
         Audio = new AudioSystem(this);
         Renderers = new RenderRegistry(this);
         _current = this;
@@ -58,6 +59,9 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
     public InputState Input { get; }
     public PointerSystem Pointer { get; }
+
+    /// <summary>The keyboard and switch highlight, which taps and drags through the pointer.</summary>
+    public FocusSystem Focus { get; }
     public AudioSystem Audio { get; }
     public RenderRegistry Renderers { get; }
     public Camera? MainCamera { get; internal set; }
@@ -366,6 +370,7 @@ public sealed class Runtime
         _delayedDestroys.Clear();
         Physics.Clear();
         Pointer.Clear();
+        Focus.Clear();
         Audio.StopAll();
         Renderers.Clear();
         MainCamera = null;
@@ -609,6 +614,7 @@ public sealed class Runtime
         }
         if (steps == 8) _fixedAccumulator = 0;
 
+        Focus.Update();
         Pointer.Dispatch();
         ForEach(_updaters, static c => c.Update());
         Coroutines.Resume();

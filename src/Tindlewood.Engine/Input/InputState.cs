@@ -18,6 +18,14 @@ public enum Key
     Down,
     Home,
     End,
+    /// <summary>Either shift key (held with Tab it steps backwards).</summary>
+    Shift,
+    PageUp,
+    PageDown,
+    // keys a switch may be set to send
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F12,
 }
 
 /// <summary>
@@ -87,6 +95,9 @@ public sealed class InputState
                 break;
         }
     }
+
+    /// <summary>Forgets a held pointer whose owner has gone (a scene change in the middle of a synthetic press).</summary>
+    internal void ForgetHeldPointer() => PointerHeld = false;
 
     internal void EndFrame()
     {

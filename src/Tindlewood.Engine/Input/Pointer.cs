@@ -94,6 +94,11 @@ public sealed class PointerSystem
     /// <summary>The object under a screen point: overlay first, else world.</summary>
     public GameObject? Pick(Vector2 screen) => _rt.Renderers.PickOverlay(screen) ?? PickWorld(screen);
 
+    /// <summary>The object a press at a screen point goes to (the one with a pointer handler), or null.</summary>
+    public GameObject? PressTargetAt(Vector2 screen) => PressTargetOf(Pick(screen));
+
+    internal static GameObject? PressTargetOf(GameObject? hit) => FindHandler<IPointerDownHandler>(hit) ?? FindAnyHandler(hit);
+
     private GameObject? PickWorld(Vector2 screen)
     {
         var cam = _rt.MainCamera;
@@ -118,7 +123,7 @@ public sealed class PointerSystem
     {
         var hit = Pick(pos);
         _current = new PointerEventData { Position = pos, PressPosition = pos, PointerCurrent = hit };
-        _pressTarget = FindHandler<IPointerDownHandler>(hit) ?? FindAnyHandler(hit);
+        _pressTarget = PressTargetOf(hit);
         _dragTarget = null;
         _current.PointerPress = _pressTarget;
         if (_pressTarget != null)

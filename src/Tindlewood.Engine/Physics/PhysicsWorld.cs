@@ -70,6 +70,9 @@ public sealed partial class PhysicsWorld
 
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>The colliders in the world now (those of active objects).</summary>
+    public IReadOnlyList<Collider2D> Colliders => _colliders;
+
     public int JointCount => _joints.Count;
 
     // ---------------------------------------------------------------- the step

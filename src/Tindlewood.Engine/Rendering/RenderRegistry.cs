@@ -22,6 +22,7 @@ public sealed class RenderRegistry
     internal RenderRegistry(Runtime rt) => _rt = rt;
 
     public int Count => _renderers.Count;
+    internal IReadOnlyList<IOverlayDrawable> Overlays => _overlays;
     public IReadOnlyList<Renderer> All => _renderers;
 
     internal void Add(Renderer r) => _renderers.Add(r);
@@ -56,6 +57,7 @@ public sealed class RenderRegistry
         foreach (var o in _overlays.OrderBy(o => o.CanvasOrder).ToArray())
             o.CollectOverlay(list);
         for (var i = start; i < list.Count; i++) list[i].SortKey = long.MaxValue;
+        _rt.Focus.CollectHighlight(list);
     }
 
     public GameObject? PickOverlay(Vector2 screen)

@@ -104,6 +104,9 @@ public sealed class TextField : UIGraphic, IPointerDownHandler
 
     public bool IsFocused => Holder().Field == this;
 
+    /// <summary>Whether some field of this runtime has the keyboard (the keys are then its own).</summary>
+    public static bool AnyFocused => Holder().Field is { } f && f.IsActiveAndEnabled;
+
     /// <summary>Where the caret is, 0 to the text's length.</summary>
     public int CaretPosition
     {

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Tindlewood.Engine.Testing;
+
+namespace Tindlewood.Engine.Tests.Core;
+
+public class FocusTests
+{
+    /// <summary>A piece that follows the finger and says where it was let go.</summary>
+    private sealed class Piece : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler
+    {
+        public readonly List<string> Got = new();
+        public Vector3 DroppedAt;
+        public void OnPointerDown(PointerEventData e) => Got.Add("down");
+        public void OnBeginDrag(PointerEventData e) => Got.Add("drag");
+        public void OnDrag(PointerEventData e) => Transform.Position = e.WorldPosition;
+        public void OnPointerUp(PointerEventData e)
+        {
+            Got.Add("up");
+            DroppedAt = e.WorldPosition;
+        }
+        public void OnPointerClick(PointerEventData e) => Got.Add("click");
+    }
+
+    private static UIButton Button(Transform parent, string name, Vector2 at, List<string> clicks)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Size = new Vector2(200, 200);
+        go.Transform.LocalPosition = new Vector3(at, 0);
+        go.AddComponent<UIImage>();
+        var b = go.AddComponent<UIButton>();
+        b.OnClick.Add(() => clicks.Add(name));
+        return b;
+    }
+
+    private static Piece MakePiece(string name, Vector2 at)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(at, 0);
+        go.AddComponent<SpriteRenderer>().Sprite = Sprite.White;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(1.5f, 1.5f);
+        return go.AddComponent<Piece>();
+    }
+
+    private static FocusTarget Slot(string name, Vector2 at)
+    {
+        var go = new GameObject(name) { Layer = Layers.IgnoreRaycast };
+        go.Transform.Position = new Vector3(at, 0);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1.5f, 1.5f);
+        box.IsTrigger = true;
+        return go.AddComponent<FocusTarget>();
+    }
+
+    private static void Press(HeadlessHost host, Key k)
+    {
+        host.Runtime.Input.PressKey(k);
+        host.Frame();
+    }
+
+    private static void Hold(HeadlessHost host, Key k, float seconds)
+    {
+        host.Runtime.Input.KeyDown(k);
+        host.Seconds(seconds);
+        host.Runtime.Input.KeyUp(k);
+        host.Frame();
+    }
+
+    private static string? Focused(HeadlessHost host) => host.Runtime.Focus.Current?.Owner.Name;
+
+    [Fact]
+    public void Tab_walks_the_buttons_in_reading_order_skips_covered_ones_and_Enter_taps()
+    {
+        var clicks = new List<string>();
+        GameObject? cover = null;
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            new GameObject("cam").AddComponent<Camera>();
+            var canvas = Canvas.Create();
+            // two rows, made out of order
+            Button(canvas.Transform, "bottomRight", new Vector2(300, -250), clicks);
+            Button(canvas.Transform, "topRight", new Vector2(300, 250), clicks);
+            Button(canvas.Transform, "bottomLeft", new Vector2(-300, -260), clicks);
+            Button(canvas.Transform, "topLeft", new Vector2(-300, 240), clicks);
+            // a shade in front of the right column
+            cover = new GameObject("cover", canvas.Transform);
+            cover.AddComponent<RectTransform>().Size = new Vector2(400, 1080);
+            cover.Transform.LocalPosition = new Vector3(300, 0, 0);
+            cover.AddComponent<UIImage>();
+            cover.SetActive(false);
+        });
+        host.Load("A");
+        var focus = host.Runtime.Focus;
+        Assert.False(focus.Visible);
+
+        Press(host, Key.Tab); // the first key only shows the ring
+        Assert.True(focus.Visible);
+        Assert.Equal("topLeft", Focused(host));
+        var order = new List<string?>();
+        for (var i = 0; i < 4; i++)
+        {
+            Press(host, Key.Tab);
+            order.Add(Focused(host));
+        }
+        Assert.Equal(new[] { "topRight", "bottomLeft", "bottomRight", "topLeft" }, order);
+
+        host.Runtime.Input.KeyDown(Key.Shift);
+        Press(host, Key.Tab);
+        host.Runtime.Input.KeyUp(Key.Shift);
+        Assert.Equal("bottomRight", Focused(host));
+        Press(host, Key.Up); // straight up, not the nearer one to the left
+        Assert.Equal("topRight", Focused(host));
+
+        Press(host, Key.Enter);
+        host.Frames(5);
+        Assert.Equal(new[] { "topRight" }, clicks);
+
+        cover!.SetActive(true);
+        host.Frame();
+        Assert.Equal("topLeft", Focused(host)); // the ring leaves what is covered
+        var names = focus.Items().Select(i => i.Owner.Name).ToArray();
+        Assert.Equal(new[] { "topLeft", "bottomLeft" }, names);
+    }
+
+    [Fact]
+    public void Holding_Space_picks_a_piece_up_Tab_carries_it_to_a_place_and_Space_puts_it_down_there()
+    {
+        Piece? piece = null, other = null;
+        FocusTarget? near = null, far = null;
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            new GameObject("cam").AddComponent<Camera>();
+            piece = MakePiece("piece", new Vector2(-5, 2));
+            other = MakePiece("other", new Vector2(-5, -2));
+            far = Slot("far", new Vector2(5, -2));
+            near = Slot("near", new Vector2(2, 2));
+        });
+        host.Load("A");
+        var focus = host.Runtime.Focus;
+        Press(host, Key.Tab);
+        Assert.Equal("piece", Focused(host)); // pieces only, no places, while nothing is carried
+        Assert.Equal(new[] { "piece", "other" }, focus.Items().Select(i => i.Owner.Name));
+
+        // a short press is a tap
+        Press(host, Key.Space);
+        host.Frames(5);
+        Assert.Equal(new[] { "down", "up", "click" }, piece!.Got);
+        piece.Got.Clear();
+
+        host.Runtime.Input.KeyDown(Key.Space);
+        host.Seconds(FocusSystem.HoldSeconds + 0.05f);
+        Assert.Same(piece.GameObject, focus.Carried);
+        host.Runtime.Input.KeyUp(Key.Space); // letting go of the key does not put it down
+        host.Frame();
+        Assert.Same(piece.GameObject, focus.Carried);
+        // the places in reading order after where it came from
+        Assert.Equal(new[] { "piece", "near", "far" }, focus.Items().Select(i => i.Owner.Name));
+
+        Press(host, Key.Tab);
+        Press(host, Key.Tab);
+        Assert.Equal("far", Focused(host));
+        host.Seconds(FocusSystem.GlideSeconds);
+        Press(host, Key.Space);
+        host.Seconds(FocusSystem.SettleSeconds + 0.1f);
+        Assert.Null(focus.Carried);
+        Assert.Equal(new[] { "down", "drag", "up" }, piece.Got);
+        Assert.True(Vector2.Distance(new Vector2(piece.DroppedAt.X, piece.DroppedAt.Y), new Vector2(5, -2)) < 0.05f, $"{piece.DroppedAt}");
+        Assert.True(Vector2.Distance(new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y), new Vector2(5, -2)) < 0.05f);
+        Assert.Empty(other!.Got);
+
+        // Enter on a piece picks it up at once; a place that takes nothing now is not offered
+        near!.Accepts = () => false;
+        Press(host, Key.Enter);
+        Assert.NotNull(focus.Carried);
+        Assert.Equal(new[] { "far" }, focus.Items().Skip(1).Select(i => i.Owner.Name));
+    }
+
+    [Fact]
+    public void One_switch_scanning_steps_by_itself_and_its_key_taps_two_switches_step_and_tap()
+    {
+        var clicks = new List<string>();
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            new GameObject("cam").AddComponent<Camera>();
+            var canvas = Canvas.Create();
+            Button(canvas.Transform, "a", new Vector2(-500, 0), clicks);
+            Button(canvas.Transform, "b", new Vector2(0, 0), clicks);
+            Button(canvas.Transform, "c", new Vector2(500, 0), clicks);
+        });
+        host.Load("A");
+        var focus = host.Runtime.Focus;
+        focus.Scanning = ScanMode.OneSwitch;
+        focus.ScanSeconds = 0.1f; // below the least: kept at the least
+        Assert.Equal(FocusSystem.MinScanSeconds, focus.ScanSeconds);
+        focus.ScanSeconds = 1.5f;
+        focus.SelectKey = Key.F5;
+        host.Frame();
+        Assert.True(focus.Visible); // scanning shows the ring without a key
+        Assert.Equal("a", Focused(host));
+        host.Seconds(1.45f);
+        Assert.Equal("a", Focused(host));
+        host.Seconds(0.1f);
+        Assert.Equal("b", Focused(host));
+        host.Seconds(1.5f);
+        Assert.Equal("c", Focused(host));
+        Press(host, Key.F5);
+        host.Frames(5);
+        Assert.Equal(new[] { "c" }, clicks);
+        Press(host, Key.Space); // not the switch's key: Space is the keyboard's, and taps too
+        host.Frames(5);
+        Assert.Equal(2, clicks.Count);
+
+        focus.Scanning = ScanMode.TwoSwitch;
+        focus.StepKey = Key.D1;
+        focus.SelectKey = Key.D2;
+        host.Seconds(5f);
+        Assert.Equal("c", Focused(host)); // no stepping by itself
+        Press(host, Key.D1);
+        Assert.Equal("a", Focused(host));
+        Press(host, Key.D2);
+        host.Frames(5);
+        Assert.Equal("a", clicks[^1]);
+    }
+
+    [Fact]
+    public void A_finger_hides_the_ring_and_is_handled_as_before_even_in_the_middle_of_a_carry()
+    {
+        Piece? piece = null;
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            new GameObject("cam").AddComponent<Camera>();
+            piece = MakePiece("piece", new Vector2(-3, 0));
+            Slot("slot", new Vector2(3, 0));
+        });
+        host.Load("A");
+        var focus = host.Runtime.Focus;
+        Press(host, Key.Tab);
+        Press(host, Key.Enter);
+        Assert.NotNull(focus.Carried);
+        Press(host, Key.Tab);
+        host.Seconds(0.5f);
+
+        host.TapWorld(new Vector2(0, 3)); // a finger somewhere else
+        Assert.False(focus.Visible);
+        Assert.Null(focus.Carried);
+        Assert.Equal(new[] { "down", "drag", "up" }, piece!.Got); // the synthetic press was let go first
+        piece.Got.Clear();
+        host.DragWorld(new Vector2(3, 0), new Vector2(0, -2));
+        Assert.Equal(new[] { "down", "drag", "up" }, piece.Got);
+        Assert.False(focus.Visible);
+    }
+}
