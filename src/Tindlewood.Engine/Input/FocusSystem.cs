@@ -137,7 +137,10 @@ public sealed class FocusSystem
     public GameObject? Carried => _carry?.Owner;
 
     /// <summary>A synthetic press, tap or drop is still going on.</summary>
-    public bool Busy => _pressed && (_carry == null || _dropPending) || _gliding;
+    public bool Busy => Acting || _gliding;
+
+    /// <summary>A tap or a putting down is under way (scanning waits for it; a glide it does not wait for).</summary>
+    private bool Acting => _pressed && (_carry == null || _dropPending);
 
     /// <summary>The world point a panning camera should keep in view, or null.</summary>
     public Vector2? KeepInView => Visible && PansWorld && _carry == null && _current is { InWorld: true } c ? c.World : null;
@@ -171,7 +174,7 @@ public sealed class FocusSystem
         if (TextField.AnyFocused) return;
         if (Scanning != ScanMode.Off && !Visible && _sincePointer >= ScanReturnSeconds) Show();
         ReadKeys(dt);
-        if (Scanning == ScanMode.OneSwitch && Visible && !Busy)
+        if (Scanning == ScanMode.OneSwitch && Visible && !Acting)
         {
             _scanClock += dt;
             if (_scanClock >= _scanSeconds)
@@ -487,9 +490,16 @@ public sealed class FocusSystem
         }
         if (item.Target != null)
         {
-            if (cam == null) return false;
             var (p, size) = item.Target.Place();
             item.World = p;
+            if (item.Target.InOverlay)
+            {
+                // a place on the overlay is laid out in screen units already
+                item.Screen = p;
+                item.ScreenSize = size;
+                return true;
+            }
+            if (cam == null) return false;
             item.Screen = cam.WorldToScreen(p);
             item.ScreenSize = ScreenSizeOf(cam, p, size);
             return true;
@@ -540,15 +550,12 @@ public sealed class FocusSystem
     private List<FocusItem> CarryItems(Carry carry)
     {
         var list = new List<FocusItem>();
-        var cam = _rt.MainCamera;
-        if (cam != null)
-            foreach (var t in _rt.ActiveScene.FindObjectsOfType<FocusTarget>())
-            {
-                if (!t.Open || t.Transform.IsChildOf(carry.Owner.Transform)) continue;
-                var item = new FocusItem(t.GameObject) { Target = t, InWorld = true };
-                Place(item);
-                if (OnScreen(item.Screen)) list.Add(item);
-            }
+        foreach (var t in _rt.ActiveScene.FindObjectsOfType<FocusTarget>())
+        {
+            if (!t.Open || t.Transform.IsChildOf(carry.Owner.Transform)) continue;
+            var item = new FocusItem(t.GameObject) { Target = t, InWorld = !t.InOverlay };
+            if (Place(item) && OnScreen(item.Screen)) list.Add(item);
+        }
         ReadingOrder(list);
         Place(carry.Origin);
         list.Insert(0, carry.Origin);
@@ -644,6 +651,10 @@ public sealed class FocusSystem
         return false;
     }
 
+    /// <summary>
+    /// Whether the thing can be picked up: it takes drags, or it is bound to both the press and the release (a piece
+    /// that follows the finger while held), unlike a button, which only waits for its click.
+    /// </summary>
     private static bool TakesDrags(GameObject owner)
     {
         foreach (var c in owner.Components)
@@ -651,7 +662,7 @@ public sealed class FocusSystem
             if (!c.IsActiveAndEnabled) continue;
             if (c is EventTrigger t)
             {
-                if (t.Drag.Count > 0 || t.BeginDrag.Count > 0) return true;
+                if (t.Drag.Count > 0 || t.BeginDrag.Count > 0 || t.PointerDown.Count > 0 && t.PointerUp.Count > 0) return true;
             }
             else if (c is IDragHandler or IBeginDragHandler) return true;
         }

@@ -15,6 +15,11 @@ public sealed class FocusTarget : Component
     /// <summary>Where the pointer is let go, from the centre (world units).</summary>
     public Vector2 Offset { get; set; }
 
+    /// <summary>The place lies on the screen overlay (its units are design pixels).</summary>
+    internal bool InOverlay => _inOverlay ??= GetComponentInParent<Canvas>() != null;
+
+    private bool? _inOverlay;
+
     internal bool Open => IsActiveAndEnabled && (Accepts == null || Accepts());
 
     /// <summary>The world point the pointer goes to, and the world size of the place.</summary>

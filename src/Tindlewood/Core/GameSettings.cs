@@ -37,6 +37,18 @@ public sealed class GameSettings
     /// <summary>Whether the games greet a finished word, picture or board with a short spoken praise.</summary>
     public bool PraiseEnabled { get; set; } = true;
 
+    /// <summary>Switch scanning: "Off" (keyboard only), "OneSwitch" (the highlight steps by itself) or "TwoSwitch".</summary>
+    public string SwitchScanning { get; set; } = "Off";
+
+    /// <summary>Seconds between the steps of one-switch scanning (0.75 to 4).</summary>
+    public float ScanSeconds { get; set; } = 1.5f;
+
+    /// <summary>The key the switch sends to tap (a key name: "Space", "Enter", "F5", "A", "D1" ...).</summary>
+    public string SwitchKey { get; set; } = "Space";
+
+    /// <summary>The key the second switch sends to step, in two-switch scanning.</summary>
+    public string StepKey { get; set; } = "Enter";
+
     /// <summary>Video addresses by picture name, overriding the content database's (a school may host its own).</summary>
     public Dictionary<string, string> VideoUrls { get; set; } = new();
 

@@ -38,6 +38,7 @@ public static class SceneKit
         var events = new GameObject("EventManager").AddComponent<EventManager>();
         var data = new GameObject("HelperData").AddComponent<HelperData>();
         new GameObject("Constants").AddComponent<Constants>();
+        new GameObject("SwitchAccess").AddComponent<SwitchAccess>();
 
         var audioGo = new GameObject("AudioController");
         var audio = audioGo.AddComponent<AudioController>();

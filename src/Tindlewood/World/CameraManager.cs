@@ -60,6 +60,7 @@ public sealed class CameraManager : Component
     protected override void Start()
     {
         Runtime.Current.TargetFrameRate = 300;
+        Runtime.Current.Focus.PansWorld = true;
     }
 
     private void PointerDown(object? _) => boolMoveDisabled = true;
@@ -86,6 +87,7 @@ public sealed class CameraManager : Component
             ComputeTarget();
             flag = true;
         }
+        FollowFocus(input);
         if (flag)
         {
             var t = Math.Clamp(speed * Time.DeltaTime, 0f, 1f);
@@ -116,6 +118,25 @@ public sealed class CameraManager : Component
                 tweenMoveCamera?.Kill();
             }
         }
+    }
+
+    /// <summary>
+    /// Keeps what the keyboard or switch highlight is on in view: when it nears an edge the camera glides to it, and
+    /// the idle drift stays off so it cannot carry it away.
+    /// </summary>
+    private void FollowFocus(InputState input)
+    {
+        var focus = Runtime.Current.Focus;
+        if (!focus.Visible || input.PointerHeld || boolMoveDisabled || _camera == null) return;
+        tweenMoveCamera?.Kill();
+        boolAuto = true;
+        if (focus.KeepInView is not { } keep) return;
+        var (min, max) = _camera.ViewRect;
+        var margin = (max.X - min.X) * 0.18f;
+        if (keep.X >= min.X + margin && keep.X <= max.X - margin) return;
+        var p = Transform.Position;
+        target_position = new Vector3(Math.Clamp(keep.X, LeftLimit, RightLimit), p.Y, p.Z);
+        flag = true;
     }
 
     private void Anchor(Vector2 screen)

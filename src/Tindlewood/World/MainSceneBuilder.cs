@@ -163,6 +163,7 @@ public static class MainSceneBuilder
         ds.dockingStationType = type;
         ds.strDockName = name;
         ds.DocSortingLayer = Constants.SortingLayersStrs.Bugs;
+        go.AddComponent<FocusTarget>();
         return ds;
     }
 

@@ -173,6 +173,7 @@ public static class FoodBuilder
         var c = mouth.AddComponent<CircleCollider2D>();
         c.Radius = mouthRadius;
         c.IsTrigger = true;
+        mouth.AddComponent<FocusTarget>();
         var relay = mouth.AddComponent<CharacterColliders>();
         relay.characterController = creature;
         relay.character = creature;

@@ -72,6 +72,8 @@ public static class AnagramSceneLetter
         box.Size = new Vector2(SensorSize, SensorSize);
         box.IsTrigger = true;
         var sensorRelay = sensor.AddComponent<ColliderGeneral>();
+        // a free hint letter is where a carried letter can be put down
+        sensor.AddComponent<FocusTarget>().Accepts = () => !letter.boolLetter && !letter.boolOccupied;
 
         var repeller = new GameObject(AnagramLetter.RepellerName, root.Transform);
         var body = repeller.AddComponent<CapsuleCollider2D>();

@@ -62,6 +62,7 @@ public static class LifecycleScene
             box.Size = new Vector2(SlotSize * 0.8f, SlotSize * 0.8f);
             box.IsTrigger = true;
             slot.AddComponent<PuzzlePiecePosition>().strPiecePositionName = slot.Name;
+            slot.AddComponent<FocusTarget>();
             holders[s] = Sprite("Marker", slot.Transform, Art + "Slot", SlotAt(s), new Vector2(SlotSize, SlotSize), "BG3", 0);
         }
 

@@ -197,6 +197,7 @@ public static class PicturePuzzleScene
         box.Size = new Vector2(80f, 80f);
         box.IsTrigger = true;
         go.AddComponent<PuzzlePiecePosition>().strPiecePositionName = name;
+        go.AddComponent<FocusTarget>();
     }
 
     private static UIImage Decor(UIImage image)

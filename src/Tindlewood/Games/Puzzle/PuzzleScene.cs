@@ -153,6 +153,7 @@ public static class PuzzleScene
         var box = go.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(0.6f, 0.6f);
         box.IsTrigger = true;
+        go.AddComponent<FocusTarget>();
     }
 
     /// <summary>A curve from a piece's place on the picture, up in an arc, down to its resting place.</summary>

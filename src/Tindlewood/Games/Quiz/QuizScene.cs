@@ -85,6 +85,7 @@ public static class QuizScene
         var slot = slotGo.AddComponent<BoxCollider2D>();
         slot.Size = new Vector2(2.2f, 2.2f);
         slot.IsTrigger = true;
+        slotGo.AddComponent<FocusTarget>();
 
         // ---- the pictures ----
         var pieces = new GeneralPiece?[6];

@@ -1,0 +1,34 @@
+using Tindlewood.Engine;
+
+namespace Tindlewood.Core;
+
+/// <summary>
+/// Gives the engine's keyboard and switch highlight the game's ring and the parent's scanning settings when a scene
+/// wakes, and again whenever the parent changes them.
+/// </summary>
+public sealed class SwitchAccess : Component
+{
+    public const string RingSprite = "General/FocusRing";
+
+    /// <summary>Keys a parent can pick for a switch, in the order the settings page offers them.</summary>
+    public static readonly Key[] SwitchKeys = { Key.Space, Key.Enter, Key.Tab, Key.D1, Key.D2, Key.F5, Key.F6, Key.PageUp, Key.PageDown };
+
+    protected override void Awake() => Apply(GameSettings.Current);
+
+    public static void Apply(GameSettings settings)
+    {
+        var focus = Runtime.Current.Focus;
+        focus.RingSprite = RingSprite;
+        focus.Scanning = Enum.TryParse<ScanMode>(settings.SwitchScanning, true, out var mode) ? mode : ScanMode.Off;
+        focus.ScanSeconds = settings.ScanSeconds;
+        focus.SelectKey = KeyOf(settings.SwitchKey, Key.Space);
+        focus.StepKey = KeyOf(settings.StepKey, Key.Enter);
+        // two switches on one key could only ever step or only tap: the second takes the other common key
+        if (focus.Scanning == ScanMode.TwoSwitch && focus.StepKey == focus.SelectKey)
+            focus.StepKey = focus.SelectKey == Key.Enter ? Key.Space : Key.Enter;
+    }
+
+    /// <summary>A key by its name; the back key and unknown names give the fallback.</summary>
+    public static Key KeyOf(string? name, Key fallback) =>
+        Enum.TryParse<Key>(name, true, out var k) && k is not (Key.None or Key.Back) && Enum.IsDefined(k) ? k : fallback;
+}

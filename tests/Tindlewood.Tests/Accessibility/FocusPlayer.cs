@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+
+namespace Tindlewood.Tests.Accessibility;
+
+/// <summary>How a test child plays: the keyboard, or one switch with the highlight stepping by itself.</summary>
+public enum Play { Keyboard, Switch }
+
+/// <summary>
+/// Plays a scene by key events alone, watching the highlight as a child watches the ring: with the keyboard it
+/// presses Tab until the ring is on the wanted thing; with one switch it waits for the scan to come there. Then it taps
+/// (Space), or picks up (Space held / the switch), carries to a place and puts down (Space / the switch).
+/// </summary>
+internal sealed class FocusPlayer
+{
+    public const Key SwitchKey = Key.F5;
+
+    private readonly HeadlessHost _host;
+    private readonly Play _play;
+
+    public FocusPlayer(HeadlessHost host, Play play)
+    {
+        _host = host;
+        _play = play;
+        var focus = host.Runtime.Focus;
+        if (play == Play.Switch)
+        {
+            focus.Scanning = ScanMode.OneSwitch;
+            focus.ScanSeconds = FocusSystem.MinScanSeconds;
+            focus.SelectKey = SwitchKey;
+        }
+        else focus.Scanning = ScanMode.Off;
+    }
+
+    private FocusSystem Focus => _host.Runtime.Focus;
+
+    private void Press(Key k)
+    {
+        _host.Runtime.Input.PressKey(k);
+        _host.Frame();
+    }
+
+    public static Func<FocusItem, bool> Is(GameObject go) => i => !i.IsOrigin && (i.Owner == go || i.Owner.Transform.IsChildOf(go.Transform));
+
+    public static Func<FocusItem, bool> PlaceNear(Vector2 at, float within = 0.3f) => i => i.Target != null && Vector2.Distance(i.World, at) <= within;
+
+    /// <summary>Brings the ring onto the first thing that matches; false when it never comes there.</summary>
+    public bool Reach(Func<FocusItem, bool> wanted)
+    {
+        if (_play == Play.Keyboard)
+        {
+            if (!Focus.Visible) Press(Key.Tab);
+            for (var n = 0; n < 80; n++)
+            {
+                if (Focus.Current is { } c && wanted(c)) return true;
+                Press(Key.Tab);
+            }
+            return false;
+        }
+        var count = Math.Max(4, Focus.Items().Count + 2);
+        return _host.RunUntil(() => Focus.Visible && Focus.Current is { } c && wanted(c), count * Focus.ScanSeconds);
+    }
+
+    /// <summary>Taps a thing (a short Space; with one switch, a press, and a second press at once for a piece).</summary>
+    public void Tap(Func<FocusItem, bool> wanted)
+    {
+        Assert.True(Reach(wanted), "the ring never came to what was to be tapped");
+        if (_play == Play.Keyboard) Press(Key.Space);
+        else
+        {
+            var piece = Focus.Current!.Draggable;
+            Press(SwitchKey);
+            if (piece) Press(SwitchKey); // picked up and put back where it was: a tap
+        }
+        _host.Frames(FocusSystem.TapFrames + 2);
+    }
+
+    public void Tap(GameObject go) => Tap(Is(go));
+
+    /// <summary>Picks a piece up, carries it to a place and puts it down.</summary>
+    public void Carry(GameObject piece, Func<FocusItem, bool> place)
+    {
+        Assert.True(Reach(Is(piece)), $"the ring never came to {piece.Name}");
+        if (_play == Play.Keyboard)
+        {
+            _host.Runtime.Input.KeyDown(Key.Space);
+            _host.Seconds(FocusSystem.HoldSeconds + 0.05f);
+            _host.Runtime.Input.KeyUp(Key.Space);
+            _host.Frame();
+        }
+        else Press(SwitchKey);
+        Assert.True(Focus.Carried != null, $"{piece.Name} was not picked up (ring on {Focus.Current?.Owner.Name}, busy {Focus.Busy}, visible {Focus.Visible}, held {_host.Runtime.Input.PointerHeld})");
+        Assert.True(Reach(place), $"no place to carry {piece.Name} to: ring on {Focus.Current?.Owner.Name} at {Focus.Current?.World}; places {string.Join(", ", Focus.Items().Select(i => i.Owner.Name + i.World))}");
+        if (_play == Play.Keyboard)
+        {
+            _host.Seconds(FocusSystem.GlideSeconds);
+            Press(Key.Space);
+        }
+        else Press(SwitchKey);
+        Assert.True(_host.RunUntil(() => Focus.Carried == null, 2f), "it was never put down");
+    }
+}
