@@ -95,7 +95,12 @@ public sealed class FocusSystem
         public required FocusItem Origin;
         public int Index;
         public Vector2 Size;
+        /// <summary>Where the thing sits from the pointer (world units, or screen units on the overlay).</summary>
+        public Vector2 Grab;
     }
+
+    /// <summary>The longest a putting down waits for a carried thing that lags behind the pointer.</summary>
+    public const float CatchUpSeconds = 1f;
 
     internal FocusSystem(Runtime rt) => _rt = rt;
 
@@ -243,11 +248,31 @@ public sealed class FocusSystem
             if (Vector2.Distance(to, _pointer) > 0.5f) Inject(PointerPhase.Move, to);
             _settled += dt;
         }
-        if (_dropPending && !_gliding && (_settled >= SettleSeconds || _current.IsOrigin && _pointer == _carry.Origin.Screen && !_moved))
+        if (_dropPending && !_gliding && (_settled >= SettleSeconds && CaughtUp(_carry) || _settled >= CatchUpSeconds || _current.IsOrigin && _pointer == _carry.Origin.Screen && !_moved))
             Release();
     }
 
     private bool _moved;
+
+    /// <summary>The carried thing has followed the pointer to where it is let go (it follows with a lag).</summary>
+    private bool CaughtUp(Carry carry)
+    {
+        var (at, world) = Where(carry.Owner);
+        var cam = _rt.MainCamera;
+        if (world)
+        {
+            if (cam == null) return true;
+            var p = cam.ScreenToWorldPoint(new Vector3(_pointer, 0));
+            return Vector2.Distance(at, new Vector2(p.X, p.Y) + carry.Grab) < 0.12f;
+        }
+        return Vector2.Distance(at, _pointer + carry.Grab) < 12f;
+    }
+
+    private static (Vector2 at, bool world) Where(GameObject go)
+    {
+        var p = go.Transform.Position;
+        return (new Vector2(p.X, p.Y), go.GetComponentInParent<Canvas>() == null);
+    }
 
     private void Release()
     {
@@ -376,6 +401,14 @@ public sealed class FocusSystem
             Owner = _current.Owner, Origin = origin, Size = _current.ScreenSize,
             Index = Math.Max(0, items.FindIndex(i => i.Owner == _current.Owner)),
         };
+        var (thing, inWorld) = Where(_current.Owner);
+        var cam = _rt.MainCamera;
+        if (!inWorld) _carry.Grab = thing - at;
+        else if (cam != null)
+        {
+            var w = cam.ScreenToWorldPoint(new Vector3(at, 0));
+            _carry.Grab = thing - new Vector2(w.X, w.Y);
+        }
         _current = origin;
         _settled = 0;
         _scanClock = 0;

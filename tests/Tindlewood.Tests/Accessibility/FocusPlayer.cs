@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
 
@@ -23,14 +24,12 @@ internal sealed class FocusPlayer
     {
         _host = host;
         _play = play;
-        var focus = host.Runtime.Focus;
-        if (play == Play.Switch)
-        {
-            focus.Scanning = ScanMode.OneSwitch;
-            focus.ScanSeconds = FocusSystem.MinScanSeconds;
-            focus.SelectKey = SwitchKey;
-        }
-        else focus.Scanning = ScanMode.Off;
+        // the parent's settings, so that every scene the child goes on to scans too
+        var settings = GameSettings.Current;
+        settings.SwitchScanning = play == Play.Switch ? nameof(ScanMode.OneSwitch) : nameof(ScanMode.Off);
+        settings.ScanSeconds = FocusSystem.MinScanSeconds;
+        settings.SwitchKey = SwitchKey.ToString();
+        SwitchAccess.Apply(settings);
     }
 
     private FocusSystem Focus => _host.Runtime.Focus;
@@ -65,7 +64,7 @@ internal sealed class FocusPlayer
     /// <summary>Taps a thing (a short Space; with one switch, a press, and a second press at once for a piece).</summary>
     public void Tap(Func<FocusItem, bool> wanted)
     {
-        Assert.True(Reach(wanted), "the ring never came to what was to be tapped");
+        Assert.True(Reach(wanted), $"the ring never came to what was to be tapped (on {Focus.Current?.Owner.Name}, visible {Focus.Visible}; {string.Join(", ", Focus.Items().Select(i => i.Owner.Name))})");
         if (_play == Play.Keyboard) Press(Key.Space);
         else
         {

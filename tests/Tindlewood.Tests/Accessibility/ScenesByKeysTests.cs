@@ -1,0 +1,158 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Creatures;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.Scenes;
+using Tindlewood.Tests.Books;
+using Tindlewood.Tests.Parents;
+
+namespace Tindlewood.Tests.Accessibility;
+
+/// <summary>The menu, a book, the explore world and the parents' gate played by key events alone.</summary>
+public sealed class ScenesByKeysTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("tindlewood-keys").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private HeadlessHost Host()
+    {
+        var host = new HeadlessHost(seed: 5, platform: new HeadlessPlatform { PersistentDataPath = _dir });
+        SceneCatalog.RegisterAll(host.Runtime);
+        return host;
+    }
+
+    [Theory]
+    [InlineData(Play.Keyboard)]
+    [InlineData(Play.Switch)]
+    public void From_the_splash_through_a_menu_door_to_its_game(Play play)
+    {
+        var host = Host();
+        host.Load("SplashScene");
+        var player = new FocusPlayer(host, play);
+        player.Tap(host.Find("StartButton")!);
+        Assert.True(host.RunUntil(() => host.ScenesLoaded.LastOrDefault() == "EntryScene", 4f), "the menu never came");
+        host.Seconds(1.5f);
+        var changes = new List<string>();
+        EventManager.StartListening("SceneChange", p => changes.Add(((EventData)p!).GetString(1)));
+
+        // the doors are visited left to right, top row first
+        var doors = host.Runtime.Focus.Items().Select(i => i.Screen).ToList();
+        for (var i = 1; i < doors.Count; i++)
+            Assert.True(doors[i].Y < doors[i - 1].Y - 20f || MathF.Abs(doors[i].Y - doors[i - 1].Y) <= 60f && doors[i].X > doors[i - 1].X, $"door {i} at {doors[i]} after {doors[i - 1]}");
+
+        player.Tap(host.Find("Memory")!);
+        Assert.Equal(new[] { "MemoryScene" }, changes);
+        Assert.True(host.RunUntil(() => host.ScenesLoaded.LastOrDefault() == "MemoryScene", 4f));
+    }
+
+    [Theory]
+    [InlineData(Play.Keyboard)]
+    [InlineData(Play.Switch)]
+    public void A_book_page_is_turned(Play play)
+    {
+        using var corner = new BookCorner().Open("SlidesScene");
+        corner.Host.Seconds(1.5f);
+        var reader = corner.Reader;
+        Assert.Equal(0, reader.sss!.CurrentPage);
+        new FocusPlayer(corner.Host, play).Tap(corner.Host.Find("NextPage")!);
+        corner.Host.Seconds(0.8f);
+        Assert.Equal(1, reader.sss.CurrentPage);
+    }
+
+    [Theory]
+    [InlineData(Play.Keyboard)]
+    [InlineData(Play.Switch)]
+    public void A_creature_in_the_explore_world_is_fed(Play play)
+    {
+        var host = Host();
+        host.Load("MainScene");
+        host.Seconds(1.5f);
+        var ate = 0;
+        foreach (var e in host.Scene.FindObjectsOfType<EatingRegister>()) e.onCharacterAte!.Add(_ => ate++);
+        var focus = host.Runtime.Focus;
+        var player = new FocusPlayer(host, play);
+        Assert.True(player.Reach(i => i.Owner.GetComponent<FoodItemController>() != null), "no food to take");
+        var food = focus.Current!.Owner;
+        var at = new Vector2(food.Transform.Position.X, food.Transform.Position.Y);
+        // the mouth nearest the food, of a creature that stays where it is
+        var mouth = host.Scene.FindObjectsOfType<FocusTarget>()
+            .Where(t => t.Name == FoodItemController.MouthName && t.GetComponentInParent<CharacterController>() is { character: Constants.GameCharacters.Pillbug })
+            .OrderBy(t => Vector2.Distance(new Vector2(t.Transform.Position.X, t.Transform.Position.Y), at)).First();
+        player.Carry(food, i => i.Owner == mouth.GameObject);
+        Assert.True(host.RunUntil(() => ate == 1, 2f), $"nobody ate: food at {food.Transform.Position}, ring on {focus.Current?.Owner.Name} {focus.Current?.World} {focus.Current?.Owner.Transform.Parent?.Parent?.Name}");
+        Assert.True(host.RunUntil(() => food.IsDestroyed, 3f), "the food stayed");
+    }
+
+    [Fact]
+    public void The_world_camera_follows_the_ring_past_the_edge_of_the_view()
+    {
+        var host = Host();
+        host.Load("MainScene");
+        host.Seconds(1f);
+        var cam = host.Runtime.MainCamera!;
+        var startX = cam.Transform.Position.X;
+        var player = new FocusPlayer(host, Play.Keyboard);
+        var focus = host.Runtime.Focus;
+        var (_, max) = cam.ViewRect;
+        Assert.True(player.Reach(i => i.World.X > max.X + 3f), "nothing beyond the view");
+        host.Seconds(3f);
+        var (vmin, vmax) = cam.ViewRect;
+        var x = focus.Current!.World.X;
+        Assert.InRange(x, vmin.X, vmax.X);
+        Assert.True(cam.Transform.Position.X > startX + 3f);
+    }
+
+    [Fact]
+    public void A_parent_passes_the_gate_by_keyboard()
+    {
+        var scene = new ParentsScene();
+        scene.OpenGate(3, 7);
+        var player = new FocusPlayer(scene.Host, Play.Keyboard);
+        // only the gate's keys and its close button can be reached behind the backdrop
+        player.Reach(_ => true);
+        Assert.Equal(10, scene.Host.Runtime.Focus.Items().Count);
+        player.Tap(scene.Host.Find("Key3")!);
+        player.Tap(scene.Host.Find("Key7")!);
+        scene.Host.Seconds(0.9f);
+        Assert.True(scene.Shown("ParentsPanel"));
+    }
+
+    /// <summary>
+    /// A child pressing the switch at random moments while the gate is scanned taps a random key each time, as a
+    /// child tapping random keys would: two right ones in a row come about one time in a hundred, never more often.
+    /// </summary>
+    [Fact]
+    public void A_scanning_child_pressing_at_random_passes_the_gate_no_more_often_than_random_taps_would()
+    {
+        var scene = new ParentsScene();
+        var host = scene.Host;
+        var focus = host.Runtime.Focus;
+        var player = new FocusPlayer(host, Play.Switch);
+        var rnd = new Random(11);
+        const int tries = 150;
+        var passes = 0;
+        for (var t = 0; t < tries; t++)
+        {
+            scene.OpenGate(rnd.Next(0, 9), rnd.Next(0, 9));
+            for (var press = 0; press < 2 && !scene.Shown("ParentsPanel"); press++)
+            {
+                host.Seconds((float)rnd.NextDouble() * focus.ScanSeconds * 12f);
+                host.Runtime.Input.PressKey(FocusPlayer.SwitchKey);
+                host.Frames(FocusSystem.TapFrames + 2);
+            }
+            host.Seconds(0.7f);
+            if (scene.Shown("ParentsPanel"))
+            {
+                passes++;
+                scene.Tap("ParentsClose");
+                host.Seconds(0.3f);
+            }
+            else if (scene.Shown("LockPanel")) scene.Tap("GateClose");
+            host.Seconds(0.3f);
+        }
+        // a child who taps two keys at random passes one time in 81 (10 keys and the close button here)
+        Assert.InRange(passes, 0, 8);
+    }
+}
