@@ -23,7 +23,7 @@ public static class WindowBench
         var games = Values(args, "--game");
         if (games.Count == 0) games.Add(Path.Combine(RepoRoot(), "out", "Tindlewood"));
         foreach (var g in games)
-            if (!File.Exists(Path.Combine(g, "Tindlewood.Desktop.dll")))
+            if (!File.Exists(Path.Combine(g, "Tindlewood.Desktop.dll")) && !File.Exists(Path.Combine(g, "Tindlewood.Desktop")))
             {
                 Console.WriteLine($"no game in {g}: publish one first (see README) or pass --game DIR");
                 return;

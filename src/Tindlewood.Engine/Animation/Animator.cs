@@ -459,7 +459,7 @@ internal static class EventMethods
 {
     private static readonly Dictionary<(Type, string), MethodInfo[]> Cache = new();
 
-    public static MethodInfo? Find(Type type, string name, object? argument)
+    public static MethodInfo? Find([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name, object? argument)
     {
         MethodInfo[] candidates;
         lock (Cache)

@@ -20,9 +20,16 @@ namespace Tindlewood.Engine;
 /// <item><see cref="OnDestroy"/>: once, at the end of the frame in which it (or its object) was destroyed, or when the scene ends.</item>
 /// </list>
 /// Timed sequences started by a component end when its object is deactivated or destroyed.
+/// The engine finds a type's overridden lifecycle methods and the public methods clip events name by reflection, so
+/// every component type keeps its methods' metadata in a trimmed, ahead-of-time compiled build.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(Component.Reflected)]
 public abstract class Component
 {
+    /// <summary>What the engine reads of a component type by reflection.</summary>
+    internal const System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes Reflected =
+        System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
     internal bool Awoken;
     internal bool Started;
@@ -111,7 +118,7 @@ internal sealed class ComponentHooks
     private static readonly Dictionary<Type, ComponentHooks> Cache = new();
     public bool Update, FixedUpdate, LateUpdate, Contacts, Visibility;
 
-    public static ComponentHooks For(Type t)
+    public static ComponentHooks For([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(Component.Reflected)] Type t)
     {
         lock (Cache)
         {

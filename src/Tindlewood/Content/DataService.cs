@@ -1,4 +1,3 @@
-using Dapper;
 using Microsoft.Data.Sqlite;
 using Tindlewood.Engine;
 
@@ -39,7 +38,7 @@ public class DataService : IDisposable
         ("TB_Videos", Columns<TB_Videos>()),
     };
 
-    private static string[] Columns<T>() => typeof(T).GetProperties().Select(p => p.Name).ToArray();
+    private static string[] Columns<[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicProperties)] T>() => typeof(T).GetProperties().Select(p => p.Name).ToArray();
 
     /// <summary>What the run has found out about its content database.</summary>
     private sealed class Notes
@@ -148,7 +147,8 @@ public class DataService : IDisposable
     }
 
     /// <summary>The rows of a query; none when the content is missing.</summary>
-    private List<T> Query<T>(string sql) => connection == null ? new List<T>() : connection.Query<T>(sql).AsList();
+    private List<T> Query<[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(RecordReader.Kept)] T>(string sql) where T : new() =>
+        connection == null ? new List<T>() : RecordReader.Query<T>(connection, sql);
 
     public List<TB_Slides> GetBookSlides(int intbookID) =>
         Query<TB_Slides>("SELECT * FROM TB_Books WHERE  bookid = '" + intbookID + "'");

@@ -81,18 +81,18 @@ public sealed class GameSettings
     public void Save()
     {
         var packaged = Packaged();
-        var changed = new Dictionary<string, object?>();
+        var changed = new Dictionary<string, object>();
         foreach (var prop in typeof(GameSettings).GetProperties())
         {
             if (!prop.CanWrite || !prop.CanRead) continue;
-            var mine = JsonSerializer.Serialize(prop.GetValue(this), prop.PropertyType, Options);
-            if (mine != JsonSerializer.Serialize(prop.GetValue(packaged), prop.PropertyType, Options)) changed[prop.Name] = prop.GetValue(this);
+            var mine = JsonSerializer.Serialize(prop.GetValue(this), prop.PropertyType, SettingsJson.Default);
+            if (mine != JsonSerializer.Serialize(prop.GetValue(packaged), prop.PropertyType, SettingsJson.Default)) changed[prop.Name] = prop.GetValue(this)!;
         }
         var path = Path.Combine(AppPaths.PersistentDataPath, "settings.json");
         var tmp = path + ".tmp";
         try
         {
-            File.WriteAllText(tmp, JsonSerializer.Serialize(changed, new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(changed, new SettingsJson(new JsonSerializerOptions { WriteIndented = true }).DictionaryStringObject));
             File.Move(tmp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -101,14 +101,6 @@ public sealed class GameSettings
             try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
 
     /// <summary>
     /// Takes every value the file sets over what <paramref name="into"/> holds. A value of the wrong kind keeps its
@@ -140,12 +132,12 @@ public sealed class GameSettings
                 if (prop == null) continue;
                 try
                 {
-                    var value = el.Value.Deserialize(prop.PropertyType, Options);
+                    var value = el.Value.Deserialize(prop.PropertyType, SettingsJson.Default);
                     if (value != null) prop.SetValue(into, value);
                 }
                 catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
                 {
-                    Log.Error($"Setting '{prop.Name}' in '{file}' is not a valid value ({el.Value.GetRawText()}); the game keeps {JsonSerializer.Serialize(prop.GetValue(into), prop.PropertyType)}");
+                    Log.Error($"Setting '{prop.Name}' in '{file}' is not a valid value ({el.Value.GetRawText()}); the game keeps {JsonSerializer.Serialize(prop.GetValue(into), prop.PropertyType, SettingsJson.Default)}");
                 }
             }
         }
@@ -154,3 +146,10 @@ public sealed class GameSettings
     private static readonly System.Reflection.PropertyInfo[] Settable =
         Array.FindAll(typeof(GameSettings).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance), p => p.GetSetMethod() != null);
 }
+
+/// <summary>The kinds of value a settings file holds, read and written without reflection.</summary>
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(Dictionary<string, object>))]
+internal sealed partial class SettingsJson : JsonSerializerContext;
