@@ -82,9 +82,9 @@ public sealed class GameSettings
     {
         var packaged = Packaged();
         var changed = new Dictionary<string, object>();
-        foreach (var prop in typeof(GameSettings).GetProperties())
+        foreach (var prop in Settable)
         {
-            if (!prop.CanWrite || !prop.CanRead) continue;
+            if (!prop.CanRead) continue;
             var mine = JsonSerializer.Serialize(prop.GetValue(this), prop.PropertyType, SettingsJson.Default);
             if (mine != JsonSerializer.Serialize(prop.GetValue(packaged), prop.PropertyType, SettingsJson.Default)) changed[prop.Name] = prop.GetValue(this)!;
         }
