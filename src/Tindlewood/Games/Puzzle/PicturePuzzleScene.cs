@@ -60,6 +60,7 @@ public static class PicturePuzzleScene
         var board = Ui.Element(panelGo.Transform, "Board", BoardCentre, new Vector2(side, side));
         Decor(Ui.Image(board.Transform, "Tray", Art + "Board", Vector2.Zero, new Vector2(side * 560f / 512f, side * 560f / 512f)));
         var frame = Decor(Ui.Image(board.Transform, "OriMask", "", Vector2.Zero, new Vector2(side, side), PuzzleSceneAnimations.PaperColour));
+        var scenery = Decor(Ui.Image(board.Transform, "OriginalBackdrop", Art + PuzzleScene.Backdrop, Vector2.Zero, new Vector2(side, side), new Color(1f, 1f, 1f, PuzzleSceneAnimations.GuideAlpha)));
         var original = Decor(Ui.Image(board.Transform, "Original", "", Vector2.Zero, new Vector2(side, side), new Color(1f, 1f, 1f, PuzzleSceneAnimations.GuideAlpha)));
         Decor(Ui.Image(board.Transform, "CutLines", Art + (fourPieces ? "Guide4" : "Guide9"), Vector2.Zero, new Vector2(side, side)));
 
@@ -115,6 +116,7 @@ public static class PicturePuzzleScene
         game.puzzlePieces = pieces;
         game.imgOri = original;
         game.imgOriMask = frame;
+        game.imgOriBackdrop = scenery;
         game.spriteMaskImages = new[] { null, null, Resources.LoadSprite(Art + "Frame2"), Resources.LoadSprite(Art + "Frame3") };
         game.btnStart = start.GameObject;
         game.Tmp_Bug = name;
@@ -162,6 +164,11 @@ public static class PicturePuzzleScene
         var shadow = Ui.Image(graphic.Transform, "Shadow", shapePath, new Vector2(5f, -7f), size, PuzzleSceneAnimations.ShadowColour);
         shadow.RaycastTarget = false;
         var back = Ui.Image(graphic.Transform, "Back", shapePath, Vector2.Zero, size, PuzzleSceneAnimations.PaperColour);
+        // its part of the scene behind the creature, through the piece's shape
+        var scenery = Ui.Image(graphic.Transform, "Backdrop", "", Vector2.Zero, size);
+        scenery.RaycastTarget = false;
+        scenery.Sprite = PuzzleScene.BackdropCut(PuzzleCut.RectsFor(entry < 4 ? 4 : 9))[i];
+        scenery.Mask = Resources.LoadSprite(shapePath);
         var picture = Ui.Image(graphic.Transform, "Picture", "", Vector2.Zero, size);
         picture.RaycastTarget = false;
         Decor(Ui.Image(graphic.Transform, "Edge", Art + set + "Edge" + i, Vector2.Zero, size));

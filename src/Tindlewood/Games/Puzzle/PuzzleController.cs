@@ -28,6 +28,9 @@ public sealed class PuzzleController : Component
     public UIImage? imgOri;
     public UIImage? imgOriMask;
 
+    /// <summary>The scene behind the creature in the faint whole picture (shaped like it).</summary>
+    public UIImage? imgOriBackdrop;
+
     /// <summary>Shapes of the whole picture; one of entries 2 and 3 is chosen when the scene opens.</summary>
     public Sprite?[] spriteMaskImages = new Sprite?[4];
 
@@ -91,6 +94,7 @@ public sealed class PuzzleController : Component
         {
             imgOriMask.Sprite = spriteMaskImages[mask];
             if (imgOri != null) imgOri.Mask = spriteMaskImages[mask];
+            if (imgOriBackdrop != null) imgOriBackdrop.Mask = spriteMaskImages[mask];
         }
         SetUpNextBug();
     }

@@ -41,6 +41,9 @@ public static class PuzzleScene
 
     private const string Art = "Games/Puzzle/";
 
+    /// <summary>The scene behind every creature, so that no piece is nearly blank.</summary>
+    public const string Backdrop = "Backdrop";
+
     public static string SlotName(int i) => "PuzzlePosition" + i;
 
     public static void Build(Scene scene)
@@ -54,6 +57,8 @@ public static class PuzzleScene
         var board = new GameObject("Board");
         board.Transform.Position = BoardHome;
         Sprite("Tray", board.Transform, Art + "Board", Vector3.Zero, new Vector2(PictureSide * 560f / 512f, PictureSide * 560f / 512f), "BG2", 0);
+        var scenery = Sprite("OriginalBackdrop", board.Transform, Art + Backdrop, Vector3.Zero, new Vector2(PictureSide, PictureSide), "Structure0", -1);
+        scenery.Color = new Color(1f, 1f, 1f, PuzzleSceneAnimations.GuideAlpha);
         var original = Sprite("Original", board.Transform, "", Vector3.Zero, new Vector2(PictureSide, PictureSide), "Structure0", 0);
         original.Color = new Color(1f, 1f, 1f, PuzzleSceneAnimations.GuideAlpha);
         Sprite("CutLines", board.Transform, Art + "Guide9", Vector3.Zero, new Vector2(PictureSide, PictureSide), "Structure01", 0);
@@ -136,15 +141,22 @@ public static class PuzzleScene
             SensorSize = new Vector2(0.5f, 0.5f),
         });
         var shape = Resources.LoadSprite(Art + set + "Piece" + i);
-        var shadow = Sprite("Shadow", piece.Transform, Art + set + "Piece" + i, new Vector3(0.05f, -0.07f, 0f), size, "Default", -1);
+        var shadow = Sprite("Shadow", piece.Transform, Art + set + "Piece" + i, new Vector3(0.05f, -0.07f, 0f), size, "Default", -2);
         shadow.Color = PuzzleSceneAnimations.ShadowColour;
-        var back = Sprite("Back", piece.Transform, Art + set + "Piece" + i, Vector3.Zero, size, "Default", 0);
+        var back = Sprite("Back", piece.Transform, Art + set + "Piece" + i, Vector3.Zero, size, "Default", -1);
         back.Color = PuzzleSceneAnimations.PaperColour;
+        // its part of the scene behind the creature, through the piece's shape
+        var scenery = Sprite("Backdrop", piece.Transform, "", Vector3.Zero, size, "Default", 0);
+        scenery.Sprite = BackdropCut(PuzzleCut.Rects9)[i];
+        scenery.Mask = shape;
         Sprite("Edge", piece.Transform, Art + set + "Edge" + i, Vector3.Zero, size, "Default", 2);
         piece.SRPieceImage!.Mask = shape;
         piece.SRPieceImage.Size = size;
         return piece;
     }
+
+    /// <summary>The backdrop cut like a picture.</summary>
+    internal static Sprite?[] BackdropCut(Vector4[] rects) => PuzzleCut.Cut(Resources.LoadSprite(Art + Backdrop), rects);
 
     private static void Slot(string name, Transform board, Vector2 at)
     {

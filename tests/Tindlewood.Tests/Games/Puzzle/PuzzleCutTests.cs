@@ -56,3 +56,35 @@ public sealed class PuzzleCutTests
         Assert.Equal(2.77f, centre.WorldSize.X, 3); // 512 picture pixels are always 5.12 units
     }
 }
+
+/// <summary>The scene every puzzle creature stands in front of, so that no piece is blank.</summary>
+public sealed class PuzzleBackdropTests
+{
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void Every_piece_of_the_backdrop_is_filled_and_has_drawn_things_of_its_own(int pieces)
+    {
+        var file = Path.Combine(Tindlewood.Tests.Content.ContentFiles.AssetsDir, "Games/Puzzle/" + PuzzleScene.Backdrop + ".svg");
+        var px = SvgImage.Load("Backdrop", file)!.Rasterize(512, 512);
+        var n = pieces == 4 ? 2 : 3;
+        var cell = 512 / n;
+        var problems = new List<string>();
+        for (var row = 0; row < n; row++)
+            for (var col = 0; col < n; col++)
+            {
+                int clear = 0, outline = 0, total = 0;
+                for (var y = row * cell; y < (row + 1) * cell; y++)
+                    for (var x = col * cell; x < (col + 1) * cell; x++)
+                    {
+                        var i = (y * 512 + x) * 4;
+                        total++;
+                        if (px[i + 3] < 250) clear++;
+                        if (px[i] + px[i + 1] + px[i + 2] < 3 * 110) outline++; // the brown outlines of drawn things
+                    }
+                if (clear > 0) problems.Add($"cell {col},{row}: {clear} pixels not filled");
+                if (outline < total / 100) problems.Add($"cell {col},{row}: nearly blank ({outline} outline pixels of {total})");
+            }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+}
