@@ -150,6 +150,7 @@ public sealed class GameSettings
 /// <summary>The kinds of value a settings file holds, read and written without reflection.</summary>
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(float))]
 [JsonSerializable(typeof(Dictionary<string, string>))]
 [JsonSerializable(typeof(Dictionary<string, object>))]
 internal sealed partial class SettingsJson : JsonSerializerContext;
