@@ -8,7 +8,7 @@ namespace Tindlewood.Creatures.Behaviours;
 /// A toy that moves when touched or swiped, in one of four ways: a spin or a throw when let go, a wheel turned by
 /// swiping anywhere on the screen, or a wheel that turns as its body rolls.
 /// </summary>
-public sealed class AddForce : Component
+public sealed class AddForce : SwipeToy
 {
     public enum ForceTypes { Null = 0, TouchTorque = 1, TouchLinear = 2, MovementTorque = 3, MovementMotor = 4 }
 
@@ -16,7 +16,6 @@ public sealed class AddForce : Component
     public const float SwipeMotorSpeed = 800f;
     public const float MotorMaxTorque = 1000f;
 
-    public Rigidbody2D? rb;
     public ForceTypes forceType;
     public float fltForce;
 
@@ -27,37 +26,11 @@ public sealed class AddForce : Component
     public Vector2 RandomTorqueForceV2;
     public HingeJoint2D? hinge;
 
-    public bool boolSomethingHeld;
-    public bool boolVisible = true;
-
-    private readonly SwipeReader _swipe = new();
-
     protected override void Awake()
     {
-        rb ??= GetComponent<Rigidbody2D>();
+        base.Awake();
         hinge ??= GetComponent<HingeJoint2D>();
     }
-
-    protected override void OnEnable()
-    {
-        EventManager.StartListening("pointerDown", OnSomethingHeld);
-        EventManager.StartListening("pointerUp", OnSomethingLetGo);
-    }
-
-    protected override void OnDisable()
-    {
-        EventManager.StopListening("pointerDown", OnSomethingHeld);
-        EventManager.StopListening("pointerUp", OnSomethingLetGo);
-        boolSomethingHeld = false;
-    }
-
-    private void OnSomethingHeld(object? _) => boolSomethingHeld = true;
-
-    private void OnSomethingLetGo(object? _) => boolSomethingHeld = false;
-
-    protected override void OnBecameVisible() => boolVisible = true;
-
-    protected override void OnBecameInvisible() => boolVisible = false;
 
     protected override void Start()
     {
@@ -68,7 +41,7 @@ public sealed class AddForce : Component
 
     protected override void Update()
     {
-        var dx = _swipe.Read();
+        var dx = ReadSwipe();
         if (!boolVisible || hinge == null) return;
         switch (forceType)
         {
