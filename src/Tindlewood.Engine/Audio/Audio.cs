@@ -84,6 +84,14 @@ public interface IAudioOutput
     void Pause(int handle, bool paused);
 }
 
+/// <summary>The mixer's groups: each has its own volume, applied on top of every sound's own.</summary>
+public enum AudioGroup
+{
+    Effects = 0,
+    Music = 1,
+    Voice = 2,
+}
+
 /// <summary>A sound that was started, as recorded for tests and the log.</summary>
 public readonly record struct PlayedSound(string Clip, float Volume, float Pitch, bool Loop, bool OneShot, string Source, float Time);
 
@@ -105,6 +113,46 @@ public sealed class AudioSystem
     public bool KeepPlayed { get; set; } = true;
 
     internal IAudioOutput? Output => _rt.Platform.AudioOutput;
+
+    private readonly float[] _groupVolumes = { 1f, 1f, 1f };
+    private Func<AudioClip, AudioGroup>? _classify;
+
+    /// <summary>Counts every change of the mix, so players of streamed sound can notice one.</summary>
+    public int MixVersion { get; private set; }
+
+    /// <summary>Decides the group of a clip a source plays without a group of its own (default: effects).</summary>
+    public Func<AudioClip, AudioGroup>? Classify
+    {
+        get => _classify;
+        set
+        {
+            _classify = value;
+            Remix();
+        }
+    }
+
+    public float GroupVolume(AudioGroup group) => _groupVolumes[(int)group];
+
+    /// <summary>Sets a group's volume (0..1); sounds already playing change at once.</summary>
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        volume = Mathf.Clamp01(volume);
+        if (_groupVolumes[(int)group] == volume) return;
+        _groupVolumes[(int)group] = volume;
+        Remix();
+    }
+
+    /// <summary>The group a clip is mixed in when played by <paramref name="source"/>.</summary>
+    public AudioGroup GroupOf(AudioSource source, AudioClip clip) => source.Group ?? _classify?.Invoke(clip) ?? AudioGroup.Effects;
+
+    /// <summary>The volume the device is given for a clip played at <paramref name="volume"/>.</summary>
+    internal float Mixed(AudioSource source, AudioClip clip, float volume) => source.Mute ? 0 : volume * GroupVolume(GroupOf(source, clip));
+
+    private void Remix()
+    {
+        MixVersion++;
+        for (var i = 0; i < _sources.Count; i++) _sources[i].Remix(this);
+    }
 
     internal void Register(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
     internal void Unregister(AudioSource s) => _sources.Remove(s);
@@ -138,9 +186,13 @@ public sealed class AudioSource : Component, IEngineManaged
     private float _position;
     private bool _playing;
     private bool _paused;
-    private readonly List<(int handle, float remaining)> _oneShots = new();
+    private readonly List<(int handle, float remaining, AudioClip clip, float volume)> _oneShots = new();
+    private AudioClip? _playingClip;
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>The mixer group of everything this source plays; null lets the mixer decide by clip.</summary>
+    public AudioGroup? Group { get; set; }
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }
@@ -151,7 +203,7 @@ public sealed class AudioSource : Component, IEngineManaged
         set
         {
             _volume = Mathf.Clamp01(value);
-            if (_handle != 0) Output?.SetVolume(_handle, Mute ? 0 : _volume);
+            if (_handle != 0 && _playingClip != null) Output?.SetVolume(_handle, Runtime.Current.Audio.Mixed(this, _playingClip, _volume));
         }
     }
 
@@ -198,7 +250,8 @@ public sealed class AudioSource : Component, IEngineManaged
         _position = 0;
         _playing = true;
         _paused = false;
-        _handle = Output?.Play(Clip, Mute ? 0 : _volume, _pitch, Loop) ?? 0;
+        _playingClip = Clip;
+        _handle = Output?.Play(Clip, Runtime.Current.Audio.Mixed(this, Clip, _volume), _pitch, Loop) ?? 0;
         Runtime.Current.Audio.Record(this, Clip, _volume, _pitch, Loop, false);
     }
 
@@ -206,15 +259,15 @@ public sealed class AudioSource : Component, IEngineManaged
     {
         if (clip == null || !IsActiveAndEnabled) return;
         var vol = _volume * volumeScale;
-        var handle = Output?.Play(clip, Mute ? 0 : vol, _pitch, false) ?? 0;
-        _oneShots.Add((handle, clip.Length / MathF.Max(0.01f, MathF.Abs(_pitch))));
+        var handle = Output?.Play(clip, Runtime.Current.Audio.Mixed(this, clip, vol), _pitch, false) ?? 0;
+        _oneShots.Add((handle, clip.Length / MathF.Max(0.01f, MathF.Abs(_pitch)), clip, vol));
         Runtime.Current.Audio.Record(this, clip, vol, _pitch, false, true);
     }
 
     public void Stop()
     {
         StopMain();
-        foreach (var (h, _) in _oneShots) if (h != 0) Output?.Stop(h);
+        foreach (var (h, _, _, _) in _oneShots) if (h != 0) Output?.Stop(h);
         _oneShots.Clear();
     }
 
@@ -233,6 +286,15 @@ public sealed class AudioSource : Component, IEngineManaged
     }
 
     internal void StopEverything() => Stop();
+
+    /// <summary>Gives the device the mixed volume of everything sounding (the mix or the group changed).</summary>
+    internal void Remix(AudioSystem mix)
+    {
+        var output = mix.Output;
+        if (output == null) return;
+        if (_handle != 0 && _playingClip != null) output.SetVolume(_handle, mix.Mixed(this, _playingClip, _volume));
+        foreach (var (h, _, clip, vol) in _oneShots) if (h != 0) output.SetVolume(h, mix.Mixed(this, clip, vol));
+    }
 
     private void StopMain()
     {
@@ -255,10 +317,10 @@ public sealed class AudioSource : Component, IEngineManaged
         }
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
-            var (h, rem) = _oneShots[i];
-            rem -= dt;
-            if (rem <= 0) _oneShots.RemoveAt(i);
-            else _oneShots[i] = (h, rem);
+            var shot = _oneShots[i];
+            shot.remaining -= dt;
+            if (shot.remaining <= 0) _oneShots.RemoveAt(i);
+            else _oneShots[i] = shot;
         }
     }
 }

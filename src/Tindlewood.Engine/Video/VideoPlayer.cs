@@ -40,9 +40,19 @@ public sealed class VideoPlayer : Component
         set
         {
             _volume = Mathf.Clamp01(value);
-            if (_sound != null) _sound.Volume = _volume;
+            if (_sound != null) _sound.Volume = MixedVolume();
         }
     }
+
+    /// <summary>The soundtrack is mixed with the music and ambience.</summary>
+    private float MixedVolume()
+    {
+        var mix = Runtime.Current.Audio;
+        _mixSeen = mix.MixVersion;
+        return _volume * mix.GroupVolume(AudioGroup.Music);
+    }
+
+    private int _mixSeen = -1;
 
     /// <summary>Invoked once a playback, when its first frame is shown.</summary>
     public CallbackList OnStarted { get; } = new();
@@ -145,6 +155,7 @@ public sealed class VideoPlayer : Component
     {
         var stream = _stream;
         if (stream == null) return;
+        if (_sound != null && _mixSeen != Runtime.Current.Audio.MixVersion) _sound.Volume = MixedVolume();
         if (!_started)
         {
             if (stream.TryTakeFrame(out var first))
@@ -206,7 +217,7 @@ public sealed class VideoPlayer : Component
         if (!PlaySound || stream.AudioSampleRate <= 0 || stream.AudioChannels <= 0) return;
         _sound = Runtime.Current.Platform.AudioStreams?.Open(stream.AudioSampleRate, stream.AudioChannels);
         if (_sound == null) return;
-        _sound.Volume = _volume;
+        _sound.Volume = MixedVolume();
         PumpSound(stream);
     }
 
