@@ -173,6 +173,8 @@ public sealed class GameObject
 
     public static T[] FindObjectsOfType<T>() where T : class => Runtime.Current.ActiveScene.FindObjectsOfType<T>();
 
+    public static T[] FindObjectsOfType<T>(bool includeInactive) where T : class => Runtime.Current.ActiveScene.FindObjectsOfType<T>(includeInactive);
+
     /// <summary>Destroys an object at the end of the frame (after an optional delay).</summary>
     public static void Destroy(GameObject? go, float delay = 0f)
     {

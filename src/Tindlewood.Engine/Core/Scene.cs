@@ -72,11 +72,14 @@ public sealed class Scene
         return null;
     }
 
-    public T[] FindObjectsOfType<T>() where T : class
+    public T[] FindObjectsOfType<T>() where T : class => FindObjectsOfType<T>(includeInactive: false);
+
+    /// <summary>Every such component of the scene; with <paramref name="includeInactive"/> also those on objects switched off.</summary>
+    public T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
         foreach (var go in AllObjects())
-            if (go.ActiveInHierarchy && !go.IsDestroyed) list.AddRange(go.GetComponents<T>());
+            if ((includeInactive || go.ActiveInHierarchy) && !go.IsDestroyed) list.AddRange(go.GetComponents<T>());
         return list.ToArray();
     }
 }

@@ -29,6 +29,9 @@ public interface IPlatform
 
     /// <summary>The packaged files the game copies out on first use (the content database).</summary>
     string PackagePath => AppPaths.AssetsPath;
+
+    /// <summary>The computer's clock, local time (a parent may set it to anything).</summary>
+    DateTime LocalNow => DateTime.Now;
 }
 
 /// <summary>
@@ -37,7 +40,8 @@ public interface IPlatform
 /// </summary>
 public class HeadlessPlatform : IPlatform
 {
-    public IAudioOutput? AudioOutput => null;
+    /// <summary>No sound device unless a test gives one (a recording stand-in).</summary>
+    public IAudioOutput? AudioOutput { get; set; }
 
     /// <summary>Records the streamed sound it is given.</summary>
     public RecordingAudioStreamOutput AudioStreams { get; } = new();
@@ -71,6 +75,15 @@ public class HeadlessPlatform : IPlatform
 
     /// <summary>Where packaged files are copied from (default: the packaged assets).</summary>
     public string PackagePath { get; set; } = AppPaths.AssetsPath;
+
+    private DateTime? _now;
+
+    /// <summary>The computer's clock; a test sets it (a new day, a clock put back).</summary>
+    public DateTime LocalNow
+    {
+        get => _now ?? DateTime.Now;
+        set => _now = value;
+    }
 
     IAudioStreamOutput? IPlatform.AudioStreams => AudioStreams;
     IUrlOpener IPlatform.UrlOpener => UrlOpener;

@@ -24,6 +24,9 @@ public sealed class ParentsPanelController : Component
     /// <summary>The shared backdrop behind gate and panel.</summary>
     public GameObject? GOInterface;
 
+    /// <summary>The grown-ups' pages the parents panel opens (each shown in the panel's place).</summary>
+    public readonly List<GameObject> GOPages = new();
+
     /// <summary>The gate's instruction.</summary>
     public UIText? txtNumberCombination;
 
@@ -58,7 +61,30 @@ public sealed class ParentsPanelController : Component
         GOInterface?.SetActive(false);
         GOParentPanel?.SetActive(false);
         GOLockPanel?.SetActive(false);
+        HidePages();
         boolAppPromo = false;
+    }
+
+    private void HidePages()
+    {
+        foreach (var page in GOPages) page.SetActive(false);
+    }
+
+    /// <summary>A button of the parents panel: its page takes the panel's place.</summary>
+    public void ShowPage(GameObject page)
+    {
+        clickSound();
+        HidePages();
+        GOParentPanel?.SetActive(false);
+        page.SetActive(true);
+    }
+
+    /// <summary>A page's back button: the parents panel again.</summary>
+    public void btnClickedPageBack()
+    {
+        clickSound();
+        HidePages();
+        GOParentPanel?.SetActive(true);
     }
 
     /// <summary>"OpenBuy": the parents button; the gate leads to the parents panel.</summary>
@@ -116,6 +142,7 @@ public sealed class ParentsPanelController : Component
         else
         {
             GOParentPanel?.SetActive(false);
+            HidePages();
             GOLockPanel?.SetActive(true);
             SetupGate();
         }
@@ -155,6 +182,7 @@ public sealed class ParentsPanelController : Component
         GOInterface?.SetActive(false);
         GOParentPanel?.SetActive(false);
         GOLockPanel?.SetActive(false);
+        HidePages();
         boolAppPromo = false;
     }
 

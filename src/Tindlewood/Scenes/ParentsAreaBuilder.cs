@@ -82,38 +82,63 @@ public static class ParentsAreaBuilder
         return panel.GameObject;
     }
 
+    /// <summary>A grown-ups' page the parents panel opens: its button (picture and label) and the builder of the page.</summary>
+    public sealed record ParentsPage(string Name, string Icon, string Label, Func<Transform, ParentsPanelController, Transform> Build);
+
+    /// <summary>The pages of the parents panel, in the order of their buttons.</summary>
+    public static readonly ParentsPage[] Pages =
+    {
+        new("LearnedPage", "UI/Buttons/Learned", "What my child has learned", LearningPageBuilder.Build),
+    };
+
     private static GameObject ParentsPanel(Transform parent, ParentsPanelController controller)
     {
         var panel = Ui.Image(parent, "ParentsPanel", "UI/Panels/ParentsPanel", Vector2.Zero, new Vector2(1300, 836));
         panel.GameObject.AddComponent<PanelPop>();
         var t = panel.Transform;
 
-        Ui.Text(t, "ParentsTitle", "For parents", new Vector2(0, 290), new Vector2(1000, 90), 72, Ink);
-        Ui.Text(t, "ParentsNote", "Thank you for playing Tindlewood with your little one.", new Vector2(0, 205), new Vector2(1100, 60), 36, Ink.WithAlpha(0.8f));
+        Ui.Text(t, "ParentsTitle", "For parents", new Vector2(0, 305), new Vector2(1000, 90), 72, Ink);
+        Ui.Text(t, "ParentsNote", "Thank you for playing Tindlewood with your little one.", new Vector2(0, 232), new Vector2(1100, 56), 34, Ink.WithAlpha(0.8f));
 
-        (string name, string sprite, string label, Action click)[] buttons =
+        (string name, string sprite, string label, Action click)[] links =
         {
             ("PrivacyButton", "UI/Buttons/Lock", "Privacy", controller.btnClickedPrivacy),
             ("FeedbackButton", "UI/Buttons/Mail", "Feedback", controller.btnClickedContactUs),
             ("ShareButton", "UI/Buttons/Share", "Share", controller.btnClickedShare),
             ("PromoAppButton", "UI/Buttons/Star", Core.Constants.RateAppURL("promo"), controller.btnClickedPromoApp1),
         };
-        for (var i = 0; i < buttons.Length; i++)
+        for (var i = 0; i < links.Length; i++)
         {
-            var (name, sprite, label, click) = buttons[i];
-            var x = (i - 1.5f) * 280;
-            var b = Ui.Button(t, name, sprite, new Vector2(x, 10), new Vector2(200, 200));
-            b.GetComponent<UIImage>()!.PreserveAspect = true;
-            b.OnClick.Add(controller.clickSound);
-            b.OnClick.Add(click);
-            Ui.Text(t, name + "Label", label, new Vector2(x, -140), new Vector2(270, 60), 44, Ink);
+            var (name, sprite, label, click) = links[i];
+            PanelButton(t, name, sprite, label, RowX(i, links.Length), 118, controller.clickSound, click);
         }
 
-        Ui.Text(t, "Version", "Version " + OutsideLinks.AppVersion, new Vector2(0, -300), new Vector2(800, 50), 30, Ink.WithAlpha(0.55f));
+        // the pages take the panel's place; their shared frame has a way back to it
+        for (var i = 0; i < Pages.Length; i++)
+        {
+            var page = Pages[i];
+            var content = page.Build(parent, controller);
+            var go = content.GameObject;
+            PanelButton(t, page.Name + "Button", page.Icon, page.Label, RowX(i, Pages.Length), -140, () => controller.ShowPage(go));
+        }
+
+        Ui.Text(t, "Version", "Version " + OutsideLinks.AppVersion, new Vector2(0, -352), new Vector2(800, 44), 28, Ink.WithAlpha(0.55f));
 
         var close = Ui.Button(t, "ParentsClose", "UI/Buttons/Close", new Vector2(575, 350), new Vector2(120, 120));
         close.OnClick.Add(controller.btnBackClicked);
         return panel.GameObject;
+    }
+
+    /// <summary>Centres of <paramref name="count"/> buttons in a row of the parents panel.</summary>
+    private static float RowX(int i, int count) => (i - (count - 1) / 2f) * (count > 4 ? 236 : 280);
+
+    private static void PanelButton(Transform t, string name, string sprite, string label, float x, float y, params Action[] clicks)
+    {
+        var b = Ui.Button(t, name, sprite, new Vector2(x, y), new Vector2(150, 150));
+        b.GetComponent<UIImage>()!.PreserveAspect = true;
+        foreach (var click in clicks) b.OnClick.Add(click);
+        var text = Ui.Text(t, name + "Label", label, new Vector2(x, y - 112), new Vector2(270, 76), 34, Ink);
+        text.Wrap = true;
     }
 
     private static void Sheet(Transform parent, ShareSheetController sheet)

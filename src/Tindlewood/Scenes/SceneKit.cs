@@ -39,6 +39,8 @@ public static class SceneKit
         var data = new GameObject("HelperData").AddComponent<HelperData>();
         new GameObject("Constants").AddComponent<Constants>();
         new GameObject("SwitchAccess").AddComponent<SwitchAccess>();
+        // hears what the child meets and finishes, for the parents' page
+        new GameObject("LearningRecorder").AddComponent<Tindlewood.Parents.LearningRecorder>();
 
         var audioGo = new GameObject("AudioController");
         var audio = audioGo.AddComponent<AudioController>();
