@@ -130,7 +130,7 @@ public sealed class LearningRecord
         {
             var list = new JsonArray();
             foreach (var e in d.Values.OrderBy(e => e.Name, StringComparer.Ordinal))
-                list.Add(new JsonObject { ["name"] = e.Name, ["picture"] = e.Picture, ["count"] = e.Count, ["first"] = Day(e.First), ["last"] = Day(e.Last) });
+                list.Add((JsonNode)new JsonObject { ["name"] = e.Name, ["picture"] = e.Picture, ["count"] = e.Count, ["first"] = Day(e.First), ["last"] = Day(e.Last) });
             items[kind.ToString()] = list;
         }
         var days = new JsonObject();
