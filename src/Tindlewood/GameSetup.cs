@@ -10,6 +10,8 @@ public static class GameSetup
     public static string Register(Runtime rt)
     {
         Scenes.SceneCatalog.RegisterAll(rt);
+        // the mixer knows voices, music and effects apart before the first scene plays anything
+        rt.Audio.Classify = Core.SoundMix.GroupOf;
         return StartScene;
     }
 }

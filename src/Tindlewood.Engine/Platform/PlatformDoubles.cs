@@ -107,3 +107,40 @@ public sealed class RecordingAudioStream : IAudioStream
 
     public void Dispose() => Disposed = true;
 }
+
+/// <summary>A sound device that plays nothing and keeps every voice it was given with its volume as it is now.</summary>
+public sealed class RecordingAudioOutput : IAudioOutput
+{
+    public sealed class Voice
+    {
+        public required string Clip { get; init; }
+        public float Volume { get; set; }
+        public bool Stopped { get; set; }
+    }
+
+    public Dictionary<int, Voice> Voices { get; } = new();
+    private int _next;
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Voices[++_next] = new Voice { Clip = clip.Name, Volume = volume };
+        return _next;
+    }
+
+    public void Stop(int handle)
+    {
+        if (Voices.TryGetValue(handle, out var v)) v.Stopped = true;
+    }
+
+    public void SetVolume(int handle, float volume)
+    {
+        if (Voices.TryGetValue(handle, out var v)) v.Volume = volume;
+    }
+
+    public void SetPitch(int handle, float pitch) { }
+
+    public void Pause(int handle, bool paused) { }
+
+    /// <summary>The last voice started of a clip.</summary>
+    public Voice? Last(string clip) => Voices.Values.LastOrDefault(v => v.Clip == clip);
+}

@@ -64,6 +64,8 @@ public sealed class AudioController : Component
 
     protected override void Start()
     {
+        // the parents' volumes for music, effects and voices, in every scene from its first frame
+        SoundMix.Apply(Runtime.Current.Audio, GameSettings.Current);
         for (var i = 0; i < SoundPaths.Length; i++) audioClips[i] = Resources.LoadClip(SoundPaths[i]);
         StartCoroutine(Unmute());
     }

@@ -49,6 +49,18 @@ public sealed class GameSettings
     /// <summary>The key the second switch sends to step, in two-switch scanning.</summary>
     public string StepKey { get; set; } = "Enter";
 
+    /// <summary>Volume of the music and the day and night ambience, 0 (off) to 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Volume of the sound effects (taps, pops, the creatures' noises), 0 (off) to 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>Volume of every spoken name, letter, question, page and caption, 0 (off) to 1.</summary>
+    public float VoiceVolume { get; set; } = 1f;
+
+    /// <summary>Minutes of play a day before the game says goodnight; 0 (the default) means no limit.</summary>
+    public int PlayTimeMinutes { get; set; }
+
     /// <summary>Video addresses by picture name, overriding the content database's (a school may host its own).</summary>
     public Dictionary<string, string> VideoUrls { get; set; } = new();
 
@@ -150,6 +162,7 @@ public sealed class GameSettings
 /// <summary>The kinds of value a settings file holds, read and written without reflection.</summary>
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(int))]
 [JsonSerializable(typeof(float))]
 [JsonSerializable(typeof(Dictionary<string, string>))]
 [JsonSerializable(typeof(Dictionary<string, object>))]
