@@ -12,21 +12,26 @@ public static class GameSoak
         "Could not resolve all analytics dependencies", // no analytics service is configured on a desktop
     };
 
-    public static SoakOptions Options(Runtime rt, int seed, long eventsPerScene) => new()
+    /// <summary>The soak's options: every registered scene in turn, or only <paramref name="scenes"/>.</summary>
+    public static SoakOptions Options(Runtime rt, int seed, long eventsPerScene, IReadOnlyList<string>? scenes = null, bool stay = false) => new()
     {
+        StayInStartScene = stay,
         Seed = seed,
-        Scenes = rt.SceneNames.ToArray(),
+        Scenes = scenes ?? rt.SceneNames.ToArray(),
         EventsPerScene = eventsPerScene,
         ExpectedErrors = ExpectedErrors,
+        FindLost = LostOutOfWorld,
+        Where = Section,
     };
 
     /// <summary>Runs a soak headless on the fixed clock (drawing the frame's list every fourth frame) and returns it.</summary>
-    public static Soak RunHeadless(int seed, long eventsPerScene, IPlatform? platform = null)
+    /// <param name="stay">the input stays in each start scene and walks it end to end (the explore world)</param>
+    public static Soak RunHeadless(int seed, long eventsPerScene, IPlatform? platform = null, IReadOnlyList<string>? scenes = null, bool stay = false)
     {
         var rt = new Runtime(platform, seed);
         GameSetup.Register(rt);
         var list = new DrawList();
-        var soak = new Soak(rt, Options(rt, seed, eventsPerScene));
+        var soak = new Soak(rt, Options(rt, seed, eventsPerScene, scenes, stay));
         while (!soak.Done)
         {
             soak.BeforeFrame();
@@ -42,5 +47,29 @@ public static class GameSoak
             soak.AfterFrame();
         }
         return soak;
+    }
+
+    private static bool InWorld(Runtime rt) => rt.ActiveScene.Name == "MainScene" && rt.MainCamera != null;
+
+    /// <summary>The explore world's section the camera looks at.</summary>
+    private static string? Section(Runtime rt) => InWorld(rt) ? World.WorldMap.At(rt.MainCamera!.Transform.Position.X).Name : null;
+
+    /// <summary>
+    /// A moving body of the explore world well below the view or beyond the world's ends (further than the world
+    /// itself brings things back from): named with where it is and how fast it goes.
+    /// </summary>
+    public static string? LostOutOfWorld(Runtime rt)
+    {
+        if (!InWorld(rt)) return null;
+        foreach (var rb in rt.ActiveScene.FindObjectsOfType<Rigidbody2D>())
+        {
+            if (!rb.IsActiveAndEnabled || rb.BodyType != RigidbodyType2D.Dynamic) continue;
+            var p = rb.Position;
+            if (p.Y > World.WorldMap.Bottom - 4f && p.X > World.WorldMap.Left - 4f && p.X < World.WorldMap.Right + 4f) continue;
+            var path = rb.GameObject.Name;
+            for (var t = rb.Transform.Parent; t != null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+            return $"{path} out of the world at ({p.X:F2}, {p.Y:F2}), velocity ({rb.Velocity.X:F2}, {rb.Velocity.Y:F2})";
+        }
+        return null;
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tindlewood.Engine.Testing;
 
 /// <summary>The kinds of input a <see cref="Monkey"/> makes.</summary>
-public enum Gesture { Tap, Drag, Hold, Flick, Burst, Back, Idle }
+public enum Gesture { Tap, Drag, Hold, Flick, Burst, Back, Idle, Pan }
 
 /// <summary>
 /// Seeded random input, the way a small child gives it: taps, drags, long holds, quick flicks, bursts of taps and
@@ -17,7 +17,15 @@ public sealed class Monkey
     private readonly Queue<Action<InputState>?> _plan = new();
     private Vector2 _at;
 
+    private int _panDirection = 1;
+
     public Monkey(int seed) => _rnd = new Random(seed);
+
+    /// <summary>
+    /// Walks a long scene: one gesture in ten is a long sideways drag, mostly in the same direction as the last one
+    /// (it turns back now and then), so a scrolling world is crossed from end to end. Back presses are left out.
+    /// </summary>
+    public bool Walks { get; init; }
 
     /// <summary>Gestures started so far (each tap of a burst counts).</summary>
     public long Events { get; private set; }
@@ -46,6 +54,18 @@ public sealed class Monkey
     private void Plan(Runtime rt)
     {
         var roll = _rnd.Next(100);
+        if (Walks && roll is >= 80 and < 84) roll = 20; // no back presses: a drag instead
+        if (Walks && _rnd.Next(10) == 0)
+        {
+            Current = Gesture.Pan;
+            Events++;
+            if (_rnd.Next(12) == 0) _panDirection = -_panDirection;
+            var y = 250f + _rnd.NextSingle() * 450f;
+            var from = new Vector2(Camera.DesignWidth / 2f + _panDirection * 760f, y);
+            Move(from, from - new Vector2(_panDirection * 1500f, 0f), _rnd.Next(10, 30));
+            _plan.Enqueue(null);
+            return;
+        }
         Current = roll switch
         {
             < 34 => Gesture.Tap,

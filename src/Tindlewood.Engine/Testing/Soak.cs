@@ -3,7 +3,7 @@ using System.Text;
 namespace Tindlewood.Engine.Testing;
 
 /// <summary>What a soak looks for.</summary>
-public enum SoakFindingKind { Exception, ErrorLine, Stuck, Growth }
+public enum SoakFindingKind { Exception, ErrorLine, Stuck, Growth, Lost }
 
 /// <summary>One fault a soak found, with what it takes to play it again.</summary>
 public sealed record SoakFinding(SoakFindingKind Kind, string Scene, string StartScene, int Seed, long Event, string Detail)
@@ -29,6 +29,20 @@ public sealed class SoakOptions
 
     /// <summary>Error lines the game writes by design when a service is absent (matched as substrings); counted, not reported.</summary>
     public IReadOnlyList<string> ExpectedErrors { get; init; } = Array.Empty<string>();
+
+    /// <summary>
+    /// The game's own look for something lost out of its scene (fallen out of the world, say): what it names, or null.
+    /// Asked every <see cref="LostEveryFrames"/> frames.
+    /// </summary>
+    public Func<Runtime, string?>? FindLost { get; init; }
+
+    public int LostEveryFrames { get; init; } = 10;
+
+    /// <summary>The input stays in its start scene (taken back there when it leaves) and walks it (<see cref="Monkey.Walks"/>).</summary>
+    public bool StayInStartScene { get; init; }
+
+    /// <summary>Names where in its scene the input is (a part of a long world, say), to count events by; null: nowhere in particular.</summary>
+    public Func<Runtime, string?>? Where { get; init; }
 }
 
 /// <summary>
@@ -72,6 +86,9 @@ public sealed class Soak : IDisposable
     /// <summary>Events per scene the input was in (start scenes and the ones reached from them).</summary>
     public Dictionary<string, long> EventsByScene { get; } = new();
 
+    /// <summary>Events per place inside a scene (as the options' <see cref="SoakOptions.Where"/> names them).</summary>
+    public Dictionary<string, long> EventsByPlace { get; } = new();
+
     /// <summary>The scene started from now.</summary>
     public string StartScene => _index < _o.Scenes.Count ? _o.Scenes[_index] : "";
 
@@ -90,7 +107,7 @@ public sealed class Soak : IDisposable
         _monkey?.Release(_rt);
         _index++;
         if (Done) return;
-        _monkey = new Monkey(SceneSeed(_o.Seed, StartScene));
+        _monkey = new Monkey(SceneSeed(_o.Seed, StartScene)) { Walks = _o.StayInStartScene };
         _sceneEvents = 0;
         _rt.LoadSceneNow(StartScene);
         Entered();
@@ -125,6 +142,11 @@ public sealed class Soak : IDisposable
             _sceneEvents += added;
             Events += added;
             EventsByScene[_scene] = EventsByScene.GetValueOrDefault(_scene) + added;
+            if (_o.Where?.Invoke(_rt) is { } where)
+            {
+                var key = _scene + " / " + where;
+                EventsByPlace[key] = EventsByPlace.GetValueOrDefault(key) + added;
+            }
             if (_sceneEvents >= _nextSample)
             {
                 _nextSample += 100;
@@ -151,6 +173,11 @@ public sealed class Soak : IDisposable
             _monkey.Release(_rt);
             _rt.LoadSceneNow(StartScene);
         }
+        if (_o.StayInStartScene && _rt.ScenesLoaded.Count != _loads && _rt.ActiveScene.Name != StartScene)
+        {
+            _monkey.Release(_rt);
+            _rt.LoadSceneNow(StartScene);
+        }
         if (_rt.ScenesLoaded.Count != _loads)
         {
             CheckGrowth();
@@ -163,6 +190,8 @@ public sealed class Soak : IDisposable
             if (_rt.Audio.Played.Count > 4096) _rt.Audio.Played.Clear();
             _sounds = _rt.Audio.Played.Count;
         }
+        if (_o.FindLost != null && Frames % _o.LostEveryFrames == 0 && _o.FindLost(_rt) is { } lost)
+            Add(SoakFindingKind.Lost, lost, lost.Split(' ')[0]);
         if (!_stuckReported && _monkey.Events - _lastReaction >= _o.StuckAfterEvents)
         {
             _stuckReported = true;
@@ -215,6 +244,8 @@ public sealed class Soak : IDisposable
         sb.AppendLine($"soak: seed {_o.Seed}, {Events} events, {Frames} frames ({Frames / 60.0 / 60.0:F1} minutes of play), {EventsByScene.Count} scenes");
         foreach (var (scene, n) in EventsByScene.OrderBy(k => k.Key, StringComparer.Ordinal))
             sb.AppendLine($"  {scene}: {n} events");
+        foreach (var (place, n) in EventsByPlace.OrderBy(k => k.Key, StringComparer.Ordinal))
+            sb.AppendLine($"    {place}: {n} events");
         if (ExpectedErrorLines > 0) sb.AppendLine($"  expected error lines (services absent by design): {ExpectedErrorLines}");
         sb.AppendLine(_found.Count == 0 ? "  findings: none" : $"  findings: {_found.Count}");
         foreach (var f in _found.Values) sb.AppendLine("  " + f.ToString().Split('\n')[0]);

@@ -20,12 +20,17 @@ public class SoakTests
         b.OnClick.Add(() => { source.PlayOneShot(clip); onClick(go); });
     }
 
-    private static Soak Run(string scene, Action<GameObject> onClick, long events = 600, int seed = 3)
+    private static Soak Run(string scene, Action<GameObject> onClick, long events = 600, int seed = 3, bool stay = false)
     {
         var rt = new Runtime(seed: seed);
         rt.RegisterScene(scene, _ => ButtonScene(onClick));
         rt.RegisterScene("Silent", _ => new GameObject("cam").AddComponent<Camera>());
-        var soak = new Soak(rt, new SoakOptions { Seed = seed, Scenes = new[] { scene }, EventsPerScene = events, StuckAfterEvents = 200, ExpectedErrors = new[] { "by design" } });
+        var soak = new Soak(rt, new SoakOptions
+        {
+            Seed = seed, Scenes = new[] { scene }, EventsPerScene = events, StuckAfterEvents = 200, ExpectedErrors = new[] { "by design" },
+            FindLost = r => r.ActiveScene.Find("Ball") is { } ball && ball.Transform.Position.Y < -100f ? "Ball fell" : null,
+            StayInStartScene = stay,
+        });
         while (!soak.Done)
         {
             soak.BeforeFrame();
@@ -44,6 +49,7 @@ public class SoakTests
         { "logs", SoakFindingKind.ErrorLine },
         { "leaks", SoakFindingKind.Growth },
         { "silent", SoakFindingKind.Stuck },
+        { "loses", SoakFindingKind.Lost },
     };
 
     [Theory]
@@ -56,6 +62,7 @@ public class SoakTests
             "logs" => _ => { Log.Error("the honey pot is missing"); Log.Error("no service, by design"); },
             "leaks" => go => { for (var i = 0; i < 3; i++) new GameObject("Crumb", go.Transform); },
             "silent" => go => go.SetActive(false), // the only button goes away: nothing answers from then on
+            "loses" => _ => (GameObject.Find("Ball") ?? new GameObject("Ball")).Transform.Position = new Vector3(0f, -500f, 0f),
             _ => _ => { },
         };
         var soak = Run(fault, onClick, events: 1500);
@@ -92,5 +99,13 @@ public class SoakTests
         Assert.Equal(Presses(5), Presses(5));
         Assert.NotEqual(Presses(5), Presses(6));
         Assert.True(Presses(5).Count > 20);
+    }
+
+    [Fact]
+    public void Input_that_stays_in_its_scene_is_taken_back_there_when_it_leaves()
+    {
+        var soak = Run("Leaves", _ => Runtime.Current.LoadScene("Silent"), events: 800, stay: true);
+        Assert.Equal(new[] { "Leaves" }, soak.EventsByScene.Keys);
+        Assert.Empty(soak.Findings);
     }
 }
