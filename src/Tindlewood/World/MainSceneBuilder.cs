@@ -98,6 +98,7 @@ public static class MainSceneBuilder
         }
         yield return null;
         creatures.sections = sections;
+        world.AddComponent<WorldKeeper>().sections = sections;
 
         var manager = new GameObject("WorldsManager", world.Transform).AddComponent<WorldsManager>();
         manager.worldCreatures = creatures;

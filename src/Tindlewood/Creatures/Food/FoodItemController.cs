@@ -370,6 +370,19 @@ public sealed class FoodItemController : Component
         StartCoroutine(Destroying());
     }
 
+    /// <summary>Removes a piece that was lost out of the world (its source counts it gone and refills).</summary>
+    public void Discard()
+    {
+        if (_eaten) return;
+        _eaten = true;
+        if (rb != null)
+        {
+            rb.Velocity = Vector2.Zero;
+            rb.GravityScale = 0f;
+        }
+        StartCoroutine(Destroying());
+    }
+
     private IEnumerator<object?> Destroying()
     {
         yield return new WaitForSeconds(0.05f);

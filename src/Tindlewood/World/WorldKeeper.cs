@@ -1,0 +1,111 @@
+using System.Numerics;
+using Tindlewood.Creatures;
+using Tindlewood.Engine;
+
+namespace Tindlewood.World;
+
+/// <summary>
+/// Nothing leaves the explore world for good. A section's ground goes off with the section, so a ball that rolled
+/// into a part of the world that is off, or a toy tossed past the world's end, would fall for ever: whatever moving
+/// body of the world drops below the view's bottom or passes the world's ends is brought back where a child can
+/// reach it, with everything jointed to it. A throwaway (a piece of food) is removed instead, the way an eaten one is.
+/// A thing comes back onto the ground above the place it fell when that part of the world is on, else to the place
+/// it was first seen (a toy's own spot), else to the middle of the nearest part that is on.
+/// </summary>
+public sealed class WorldKeeper : Component
+{
+    /// <summary>How far below the view's bottom, or beyond the world's ends, a body counts as lost.</summary>
+    public const float Margin = 1.5f;
+
+    /// <summary>Physics steps between two looks for the bodies of the world (new ones, gone ones).</summary>
+    public const int RefreshSteps = 30;
+
+    /// <summary>Physics steps between two looks for lost bodies (a falling thing drops well under a unit a step).</summary>
+    public const int CheckSteps = 3;
+
+    /// <summary>The sections, to know which parts of the world are on.</summary>
+    public List<WorldSection> sections = new();
+
+    private readonly Dictionary<Rigidbody2D, Vector2> _homes = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Joint2D> _joints = new();
+    private int _step;
+
+    public static float Floor => WorldMap.Bottom - Margin;
+
+    public static bool Lost(Vector2 p) => p.Y < Floor || p.X < WorldMap.Left - Margin || p.X > WorldMap.Right + Margin;
+
+    protected override void FixedUpdate()
+    {
+        var step = _step++;
+        if (step % RefreshSteps == 0) Refresh();
+        if (step % CheckSteps != 0) return;
+        foreach (var rb in _bodies)
+        {
+            if (rb.IsDestroyed || !rb.IsActiveAndEnabled || rb.BodyType != RigidbodyType2D.Dynamic) continue;
+            var p = rb.Transform.Position;
+            if (Lost(new Vector2(p.X, p.Y))) Return(rb);
+        }
+    }
+
+    private void Refresh()
+    {
+        _bodies.Clear();
+        _bodies.AddRange(GetComponentsInChildren<Rigidbody2D>());
+        foreach (var rb in _bodies)
+            if (!_homes.ContainsKey(rb) && !Lost(rb.Position)) _homes[rb] = rb.Position;
+        foreach (var gone in _homes.Keys.Where(rb => rb.IsDestroyed).ToList()) _homes.Remove(gone);
+        _joints.Clear();
+        _joints.AddRange(GetComponentsInChildren<Joint2D>());
+    }
+
+    private void Return(Rigidbody2D rb)
+    {
+        var food = rb.GetComponent<FoodItemController>();
+        if (food != null)
+        {
+            food.Discard();
+            return;
+        }
+        var group = Jointed(rb);
+        if (group == null) return; // held to the world by a joint: it cannot have fallen on its own
+        var to = Landing(rb);
+        var by = to - rb.Position;
+        foreach (var b in group)
+        {
+            b.Position += by;
+            b.Velocity = Vector2.Zero;
+            b.AngularVelocity = 0f;
+        }
+    }
+
+    /// <summary>The body and every body jointed to it; null when one of them hangs on the world itself.</summary>
+    private List<Rigidbody2D>? Jointed(Rigidbody2D rb)
+    {
+        var group = new List<Rigidbody2D> { rb };
+        for (var i = 0; i < group.Count; i++)
+            foreach (var j in _joints)
+            {
+                if (j.IsDestroyed || !j.IsActiveAndEnabled || j.IsBroken) continue;
+                var own = j.AttachedRigidbody;
+                var other = j.ConnectedBody;
+                if (own == group[i] && other == null) return null;
+                if (own == group[i] && other != null && !group.Contains(other)) group.Add(other);
+                else if (other == group[i] && own != null && !group.Contains(own)) group.Add(own);
+            }
+        return group;
+    }
+
+    private Vector2 Landing(Rigidbody2D rb)
+    {
+        var p = rb.Position;
+        var x = Math.Clamp(p.X, WorldMap.Left + 1f, WorldMap.Right - 1f);
+        var here = On(WorldMap.At(x).Index);
+        if (here != null) return new Vector2(x, here.GroundTop + 1f);
+        if (_homes.TryGetValue(rb, out var home) && On(WorldMap.At(home.X).Index) != null) return home;
+        var nearest = sections.Where(s => s.Root.ActiveInHierarchy).OrderBy(s => MathF.Abs(s.CenterX - x)).FirstOrDefault();
+        return nearest != null ? new Vector2(nearest.CenterX, nearest.GroundTop + 1f) : new Vector2(x, WorldMap.MeadowGround + 1f);
+    }
+
+    private WorldSection? On(int index) => sections.FirstOrDefault(s => s.Index == index && s.Root.ActiveInHierarchy);
+}
