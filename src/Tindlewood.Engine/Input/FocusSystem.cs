@@ -65,7 +65,7 @@ public sealed class FocusSystem
     /// <summary>After a real pointer, scanning shows its ring again once the pointer has been still this long.</summary>
     public const float ScanReturnSeconds = 2f;
     /// <summary>The ring is never smaller than this (design pixels), so it is seen from across a room.</summary>
-    public const float RingMinSize = 200f;
+    public const float RingMinSize = 240f;
     /// <summary>Things covering more of the screen than this are surfaces (a swipe area, a backdrop), not things.</summary>
     public const float SurfaceFraction = 0.4f;
 
@@ -576,7 +576,9 @@ public sealed class FocusSystem
         if (PansWorld) world.Sort((a, b) => a.World.X != b.World.X ? a.World.X.CompareTo(b.World.X) : b.World.Y.CompareTo(a.World.Y));
         else ReadingOrder(world);
         ReadingOrder(overlay);
-        world.AddRange(overlay);
+        // the small buttons along the top and bottom edges (back, parents, settings) come after the things of the scene
+        world.AddRange(overlay.Where(i => !EdgeButton(i)));
+        world.AddRange(overlay.Where(EdgeButton));
         return world;
     }
 
@@ -701,6 +703,13 @@ public sealed class FocusSystem
         }
         return false;
     }
+
+    /// <summary>How near the top or bottom edge, and how small, a button is that waits at the edge of the screen.</summary>
+    public const float EdgeBand = 170f;
+    public const float EdgeButtonSize = 220f;
+
+    private static bool EdgeButton(FocusItem i) =>
+        (i.Screen.Y > Camera.DesignHeight - EdgeBand || i.Screen.Y < EdgeBand) && MathF.Max(i.ScreenSize.X, i.ScreenSize.Y) <= EdgeButtonSize;
 
     private static float Area(Vector2 v) => MathF.Abs(v.X * v.Y);
 

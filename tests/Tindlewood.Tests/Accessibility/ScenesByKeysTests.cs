@@ -37,10 +37,9 @@ public sealed class ScenesByKeysTests : IDisposable
         var changes = new List<string>();
         EventManager.StartListening("SceneChange", p => changes.Add(((EventData)p!).GetString(1)));
 
-        // the doors are visited left to right, top row first
-        var doors = host.Runtime.Focus.Items().Select(i => i.Screen).ToList();
-        for (var i = 1; i < doors.Count; i++)
-            Assert.True(doors[i].Y < doors[i - 1].Y - 20f || MathF.Abs(doors[i].Y - doors[i - 1].Y) <= 60f && doors[i].X > doors[i - 1].X, $"door {i} at {doors[i]} after {doors[i - 1]}");
+        // the doors left to right, top row first, then the small buttons at the edges
+        Assert.Equal(new[] { "Explore", "Anagram", "Learn", "Puzzle", "Lifecycle", "Pictures", "Videos", "Match", "Quiz", "Memory", "PromoAppButton", "ParentsButton", "TestButton" },
+            host.Runtime.Focus.Items().Select(i => i.Owner.Name));
 
         player.Tap(host.Find("Memory")!);
         Assert.Equal(new[] { "MemoryScene" }, changes);
