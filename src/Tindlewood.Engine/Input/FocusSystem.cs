@@ -130,6 +130,9 @@ public sealed class FocusSystem
     /// </summary>
     public bool PansWorld { get; set; }
 
+    /// <summary>Keys are left alone (a page is waiting to learn which key a switch sends).</summary>
+    public bool Suspended { get; set; }
+
     // ---------------- state ----------------
 
     /// <summary>The ring is shown (a key or switch was used since the last real pointer press).</summary>
@@ -176,7 +179,7 @@ public sealed class FocusSystem
         if (!_pressed && input.PointerHeld) return; // a finger is down
 
         RunSynthetic(dt);
-        if (TextField.AnyFocused) return;
+        if (TextField.AnyFocused || Suspended) return;
         if (Scanning != ScanMode.Off && !Visible && _sincePointer >= ScanReturnSeconds) Show();
         ReadKeys(dt);
         if (Scanning == ScanMode.OneSwitch && Visible && !Acting)

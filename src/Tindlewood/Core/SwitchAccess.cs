@@ -10,8 +10,11 @@ public sealed class SwitchAccess : Component
 {
     public const string RingSprite = "General/FocusRing";
 
-    /// <summary>Keys a parent can pick for a switch, in the order the settings page offers them.</summary>
-    public static readonly Key[] SwitchKeys = { Key.Space, Key.Enter, Key.Tab, Key.D1, Key.D2, Key.F5, Key.F6, Key.PageUp, Key.PageDown };
+    /// <summary>Every key a switch may send (the back key stays the back key).</summary>
+    public static readonly Key[] SwitchKeys = Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Back)).ToArray();
+
+    /// <summary>The least and the greatest step time, and the step of the settings page.</summary>
+    public const float SecondsStep = 0.25f;
 
     protected override void Awake() => Apply(GameSettings.Current);
 

@@ -127,6 +127,7 @@ public static class ParentsAreaBuilder
 
         var close = Ui.Button(t, "ParentsClose", "UI/Buttons/Close", new Vector2(575, 350), new Vector2(120, 120));
         close.OnClick.Add(controller.btnBackClicked);
+        SwitchAccessPanelBuilder.Add(parent, panel.GameObject);
         return panel.GameObject;
     }
 
