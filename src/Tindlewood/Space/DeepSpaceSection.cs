@@ -21,15 +21,17 @@ public static class DeepSpaceSection
         var root = new GameObject("DeepSpace", section.Transform).Transform;
         Vector2 At(float dx, float y) => new(section.CenterX + dx, y);
 
-        var white = Hole(root, "WhiteHole", At(-6.5f, 1.9f), 1.3f, black: false);
-        Hole(root, "BlackHole", At(11f, 1.9f), 1.4f, black: true);
+        // everything that moves or is touched stays below the sun button and the back button, which stay on the
+        // screen while the world pans under them (their lower edge is about 3.1 above the view's centre)
+        var white = Hole(root, "WhiteHole", At(-6.5f, 1.3f), 1.3f, black: false);
+        Hole(root, "BlackHole", At(11f, 1.3f), 1.4f, black: true);
         Alien(root, At(-3.5f, 0.9f), white, section);
 
-        Astronaut(root, At(-11.5f, 2.3f), section);
-        Meteor(root, At(14f, 4.7f), At(2f, 3.9f), At(-14f, 2.8f));
-        Lamp(root, "LampLeft", At(-13.6f, 3.9f), Color.FromHex("#fcc72c"));
-        Lamp(root, "LampMiddle", At(-0.6f, 4.3f), Color.FromHex("#ff7eb6"));
-        Lamp(root, "LampRight", At(13.3f, 3.7f), Color.FromHex("#6ec6ff"));
+        Astronaut(root, At(-11.5f, 1.9f), section);
+        Meteor(root, At(14f, 2.7f), At(2f, 2.4f), At(-14f, 1.8f));
+        Lamp(root, "LampLeft", At(-13.6f, 2.5f), Color.FromHex("#fcc72c"));
+        Lamp(root, "LampMiddle", At(-0.6f, 2.55f), Color.FromHex("#ff7eb6"));
+        Lamp(root, "LampRight", At(13.3f, 2.4f), Color.FromHex("#6ec6ff"));
 
         var monster = Monster(root, At(7.7f, section.GroundTop + 0.78f), section);
         RocketStation(root, At(4f, section.GroundTop), monster, section);
@@ -272,7 +274,8 @@ public static class DeepSpaceSection
     private static RocketController RocketStation(Transform parent, Vector2 groundPoint, MainMonster monster, WorldSection section)
     {
         const float planetRadius = 1.35f;
-        var centre = groundPoint + new Vector2(0f, 0.95f);
+        // half sunk in the ground, so the rocket on top stays below the sun button that stays on the screen
+        var centre = groundPoint + new Vector2(0f, 0.4f);
         var station = new GameObject("StationPlanet", parent);
         station.Transform.Position = new Vector3(centre, 0f);
         var psr = station.AddComponent<SpriteRenderer>();
@@ -308,7 +311,7 @@ public static class DeepSpaceSection
             three[i] = Light(station.Transform, "TakeOffLight" + i, new Vector2(centre.X + (i - 1) * 0.62f, top - 0.05f), 0.24f);
 
         // the rocket
-        const float rocketHeight = 2.7f;
+        const float rocketHeight = 2.5f;
         var rocketWidth = rocketHeight * 512f / 740f;
         var rocket = new GameObject("Rocket", station.Transform);
         rocket.Transform.Position = new Vector3(centre.X - 0.12f, deck + rocketHeight / 2f - 0.04f, 0f);

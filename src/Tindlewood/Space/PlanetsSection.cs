@@ -18,7 +18,7 @@ public static class PlanetsSection
     /// <summary>Each body: its look, where it floats (x from the section's centre, world y) and how it reacts.</summary>
     public static readonly (Look look, float dx, float y)[] Bodies =
     {
-        (new Look(Constants.Planets.Sun, 3.0f, Period: 40f, Breathes: true), -16.0f, 0.6f),
+        (new Look(Constants.Planets.Sun, 2.5f, Period: 40f, Breathes: true), -16.0f, -0.3f),
         (new Look(Constants.Planets.Mercury, 0.40f, Period: 34f), -12.3f, 1.7f),
         (new Look(Constants.Planets.Venus, 0.74f, Period: 44f, Backwards: true), -10.6f, 0.2f),
         (new Look(Constants.Planets.Earth, 0.80f, Period: 24f), -8.0f, 1.3f),
@@ -178,13 +178,14 @@ public static class PlanetsSection
     {
         var belt = new GameObject("AsteroidBelt", parent);
         belt.Transform.Position = new Vector3(centre, 0f);
-        belt.AddComponent<SpriteRenderer>().Size = new Vector2(2.6f, 6.6f);
+        belt.AddComponent<SpriteRenderer>().Size = new Vector2(2.6f, 5.2f);
         belt.AddComponent<AsteroidBelt>();
         var click = Resources.LoadClip("Sounds/General/Button Click 02");
         var rocks = new (float dx, float y, float size, int picture)[]
         {
-            (-0.9f, -1.4f, 0.42f, 1), (0.7f, -0.6f, 0.32f, 2), (-0.4f, 0.3f, 0.28f, 3), (0.9f, 2.5f, 0.4f, 1),
-            (-0.8f, 3.0f, 0.3f, 2), (0.2f, 3.9f, 0.36f, 3), (-1.0f, 2.0f, 0.24f, 2), (0.8f, 0.9f, 0.26f, 3),
+            // all below the sun button, which stays on the screen while the belt passes under it
+            (-0.9f, -1.4f, 0.42f, 1), (0.7f, -0.6f, 0.32f, 2), (-0.4f, 0.3f, 0.28f, 3), (0.9f, 2.1f, 0.4f, 1),
+            (-0.8f, 2.5f, 0.3f, 2), (0.2f, -1.7f, 0.36f, 3), (-1.0f, 1.5f, 0.24f, 2), (0.8f, 0.9f, 0.26f, 3),
         };
         var rng = new Random(8);
         for (var i = 0; i < rocks.Length; i++)

@@ -90,6 +90,9 @@ public static class SectionScenery
         // evening comes on toward the space end
         var dusk = Across(s, "Dusk", "World/Music/Dusk", WorldMap.ScreenHeight + 0.4f, -s.GroundTop, L.BG3, TintCategory.None, order: -60, extra: 0.2f);
         dusk.Sprite = WorldScenery.SmallRaster("World/Music/Dusk", 256, 8); // a plain left-to-right gradient
+        // toward its right end the dusk deepens into the night sky of the Sun and the planets
+        WorldScenery.Sized(s.Scenery, "SkyDeepens", "World/Space/SkyDeepens", new Vector2(s.Right + NightFrom + NightFade / 2f, 0f),
+            new Vector2(NightFade, WorldMap.ScreenHeight + 0.4f), L.BG3, TintCategory.None, order: -55);
         Stand(s, "Bandstand", "World/Music/Bandstand", 0f, 5.0f, L.BG3, TintCategory.Props);
         Stand(s, "LampLeft", "World/Music/Lamp", -6.6f, 4.0f, L.BG3, TintCategory.Props, order: 1);
         Stand(s, "LampRight", "World/Music/Lamp", 6.6f, 4.0f, L.BG3, TintCategory.Props, order: 1);
@@ -97,10 +100,36 @@ public static class SectionScenery
 
     private static void Planets(WorldSection s)
     {
+        // the night that came on over the music corner, starry behind the Sun and the planets, turns into the
+        // deep-space sky at the far end; in front of the day sky, its clouds, hills and trees
+        var h = WorldMap.ScreenHeight + 0.4f;
+        var nightLeft = s.Left + NightFrom + NightFade - 0.1f;
+        var nightRight = s.Right - 0.5f;
+        WorldScenery.Sized(s.Scenery, "NightSky", "World/Space/NightSky", new Vector2((nightLeft + nightRight) / 2f, 0f), new Vector2(nightRight - nightLeft, h), L.BG3, TintCategory.None, order: -56);
+        WorldScenery.Sized(s.Scenery, "SkyToDeep", "World/Space/SkyToDeep", new Vector2(s.Right - 0.5f - 4f, 0f), new Vector2(8f, h), L.BG3, TintCategory.None, order: -54);
+
         var front = WorldScenery.RockGroundLayer;
-        Stand(s, "EdgeRock", "World/Space/MoonRock", -18.4f, 1.3f, front, TintCategory.Props, order: 10, sink: 0.3f);
+        Ramp(s, "MoonRamp", "World/Space/MoonRamp");
+        Stand(s, "EdgeRock", "World/Space/MoonRock", -16.6f, 1.3f, front, TintCategory.Props, order: 10, sink: 0.3f);
         Stand(s, "MoonRockLeft", "World/Space/MoonRock", -12.5f, 1.0f, front, TintCategory.Props, order: 10, sink: 0.2f);
         Stand(s, "MoonRockRight", "World/Space/MoonRock", 14.5f, 1.2f, front, TintCategory.Props, order: 10, mirror: true, sink: 0.25f);
+    }
+
+    /// <summary>Where the night sky starts to come on, from the left end of the Sun's section, and over how far.</summary>
+    public const float NightFrom = -12f, NightFade = 14f;
+
+    /// <summary>
+    /// The slope by which a raised rock ground meets the lower ground before it: it rises from the lower ground's top
+    /// to this section's over the last few units before the section, and reaches on under this section's own ground,
+    /// whose left end lies on it at the same height.
+    /// </summary>
+    private static SpriteRenderer Ramp(WorldSection s, string name, string picture)
+    {
+        // the picture is 6 x 4.8 units; its higher top line lies 0.35 below its top edge, and 4.9 units from its left
+        // edge it is over this section's own ground
+        var centre = new Vector2(s.Left - 4.9f + 3f, s.GroundTop + 0.35f - 2.4f);
+        return WorldScenery.Sized(s.Scenery, name, picture, centre, new Vector2(6f, 4.8f), WorldScenery.RockGroundLayer, TintCategory.Ground,
+            order: WorldScenery.RockGroundOrderOf(s.Index) - 2);
     }
 
     private static void DeepSpace(WorldSection s)
@@ -108,7 +137,8 @@ public static class SectionScenery
         var h = WorldMap.ScreenHeight + 0.4f;
         WorldScenery.Sized(s.Scenery, "DeepSky", "World/Space/DeepSky", s.At(0f, -s.GroundTop), new Vector2(s.Map.Width + 1.8f, h), L.BG3, TintCategory.None, order: -49);
         var front = WorldScenery.RockGroundLayer;
-        Stand(s, "EdgeRock", "World/Space/MoonRock", -14.4f, 1.4f, front, TintCategory.Props, order: 10, sink: 0.3f);
+        Ramp(s, "AsteroidRamp", "World/Space/AsteroidRamp");
+        Stand(s, "EdgeRock", "World/Space/MoonRock", -12.6f, 1.4f, front, TintCategory.Props, order: 10, sink: 0.3f);
         Stand(s, "CrystalsLeft", "World/Space/Crystals", -10.5f, 2.0f, front, TintCategory.Props, order: 10, sink: 0.15f);
         Stand(s, "CrystalsRight", "World/Space/Crystals", 12.6f, 1.6f, front, TintCategory.Props, order: 10, sink: 0.15f);
         Stand(s, "Boulder", "World/Space/MoonRock", 5.0f, 0.9f, front, TintCategory.Props, order: 10, mirror: true, sink: 0.2f);

@@ -84,12 +84,18 @@ public static class WorldScenery
     /// </summary>
     public static List<SpriteRenderer> Ground(WorldSection section) =>
         section.Map.RockGround
-            ? Ground(section, section.Map.GroundPicture, layer: RockGroundLayer, order: RockGroundOrder)
+            ? Ground(section, section.Map.GroundPicture, layer: RockGroundLayer, order: RockGroundOrderOf(section.Index))
             : Ground(section, section.Map.GroundPicture);
 
     /// <summary>Rock ground (the space end) is drawn in front of the grass fringe along the bottom of the view.</summary>
     public const Constants.SortingLayersStrs RockGroundLayer = Constants.SortingLayersStrs.Structure1;
     public const int RockGroundOrder = 5;
+
+    /// <summary>
+    /// Each raised rock ground is drawn in front of the one before it, with room between for the slope that joins
+    /// them (behind its own ground, in front of the lower one) and for its soil.
+    /// </summary>
+    public static int RockGroundOrderOf(int sectionIndex) => RockGroundOrder + 3 * Math.Max(0, sectionIndex - 8);
 
     public static List<SpriteRenderer> Ground(WorldSection section, string sprite, float pictureTop = 1.04f,
         Constants.SortingLayersStrs layer = Constants.SortingLayersStrs.Structure0, int order = 0)

@@ -183,6 +183,55 @@ public class WorldSectionTests
         host.Frames(2);
         Assert.Equal(moved, OnScreen(), 3);
     }
+
+    private static (float left, float right, float bottom, float top) Box(SpriteRenderer sr)
+    {
+        var p = sr.Transform.Position;
+        var s = (sr.Size ?? sr.Sprite?.WorldSize ?? Vector2.Zero) * new Vector2(MathF.Abs(sr.Transform.LossyScale.X), MathF.Abs(sr.Transform.LossyScale.Y));
+        return (p.X - s.X / 2f, p.X + s.X / 2f, p.Y - s.Y / 2f, p.Y + s.Y / 2f);
+    }
+
+    [Fact]
+    public void Toward_space_one_night_sky_covers_the_day_sky_from_the_sun_on_and_each_raised_ground_meets_the_one_before_on_a_slope()
+    {
+        var (_, _, sections) = World();
+        var world = sections[0].Transform.Parent!.GameObject;
+        var skies = world.GetComponentsInChildren<SpriteRenderer>(true)
+            .Where(r => r.SortingLayerName == nameof(Constants.SortingLayersStrs.BG3) && r.Name is "SkyDeepens" or "NightSky" or "SkyToDeep" or "DeepSky")
+            .Select(Box).ToList();
+        Assert.Equal(4, skies.Count);
+        // from just before the Sun to the world's end every column is night sky over the whole height of the view
+        for (var x = WorldMap.Sections[8].Left + 1.5f; x <= WorldMap.Right; x += 0.25f)
+            Assert.Contains(skies, b => b.left <= x && b.right >= x && b.bottom <= WorldMap.Bottom && b.top >= WorldMap.Top);
+        // in front of the day sky, its clouds, hills and trees
+        var layers = Tindlewood.Scenes.SceneKit.Layers.ToList();
+        Assert.All(new[] { "Sky", "BG1", "BG2" }, l => Assert.True(layers.IndexOf(l) < layers.IndexOf("BG3")));
+
+        foreach (var s in new[] { 8, 9 })
+        {
+            var map = WorldMap.Sections[s];
+            Assert.True(map.GroundTop > WorldMap.Sections[s - 1].GroundTop);
+            var ramp = Box(sections[s].GetComponentsInChildren<SpriteRenderer>(true).Single(r => r.Name.EndsWith("Ramp", StringComparison.Ordinal)));
+            Assert.True(ramp.left <= map.Left - 3f && ramp.right >= map.Left + 0.5f, $"ramp {ramp.left}..{ramp.right} at {map.Left}");
+            Assert.True(ramp.top >= map.GroundTop && ramp.bottom <= WorldMap.Bottom);
+        }
+    }
+
+    [Fact]
+    public void Nothing_touchable_or_moving_at_the_space_end_reaches_up_under_the_sun_button_or_the_back_button()
+    {
+        var (host, cam, sections) = World();
+        foreach (var x in new[] { 165f, 195f }) Look(host, cam, x);
+        // both buttons stay in the view's top corners; their lower edges are about 3.15 and 4.3 above its centre
+        const float buttons = 3.2f;
+        foreach (var s in new[] { 8, 9 })
+            foreach (var thing in sections[s].GetComponentsInChildren<Component>(true).Where(c => c is EventTrigger or Rigidbody2D).Select(c => c.GameObject).Distinct())
+            {
+                if (thing.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Static }) continue;
+                foreach (var r in thing.GetComponentsInChildren<SpriteRenderer>(true).Where(r => r.Sprite != null && r.GameObject.ActiveInHierarchy))
+                    Assert.True(Box(r).top <= buttons, $"{thing.Name}/{r.Name} reaches {Box(r).top:F2}");
+            }
+    }
 }
 
 public class PathHandOverTests
