@@ -87,6 +87,10 @@ public sealed class FocusSystem
     private float _sincePointer = ScanReturnSeconds;
     private float _lookAgain;
     private Sprite? _ring;
+    private Vector2 _ringAt;
+    private Vector2 _ringSize;
+    private float _ringTime = -1f;
+    private int _ringScene = -1;
     private string? _ringLoaded;
 
     private sealed class Carry
@@ -745,13 +749,29 @@ public sealed class FocusSystem
         }
         if (_ring == null) return;
         var t = _rt.UnscaledTime;
+        // the ring slides to the next thing rather than jumping (snapping after a pause or a new scene)
+        var dt = t - _ringTime;
+        _ringTime = t;
+        var size = Vector2.Max(_current.ScreenSize, Vector2.Zero);
+        if (dt <= 0 || dt > 0.25f || _ringScene != _rt.ScenesLoaded.Count)
+        {
+            _ringAt = _current.Screen;
+            _ringSize = size;
+            _ringScene = _rt.ScenesLoaded.Count;
+        }
+        else
+        {
+            var k = 1f - MathF.Exp(-dt * 16f);
+            _ringAt += (_current.Screen - _ringAt) * k;
+            _ringSize += (size - _ringSize) * k;
+        }
         var pulse = 1f + 0.045f * MathF.Sin(t * MathF.Tau / 1.3f);
         if (_carry != null)
         {
             // the carried thing keeps a fainter ring of its own under the pointer
             Ring(list, _pointer, _carry.Size, pulse * 0.92f, 0.55f);
         }
-        Ring(list, _current.Screen, _current.ScreenSize, pulse, 0.92f + 0.08f * MathF.Sin(t * MathF.Tau / 1.3f));
+        Ring(list, _ringAt, _ringSize, pulse, 0.92f + 0.08f * MathF.Sin(t * MathF.Tau / 1.3f));
     }
 
     private void Ring(DrawList list, Vector2 centre, Vector2 thing, float scale, float alpha)

@@ -63,6 +63,22 @@ public sealed class ScenesByKeysTests : IDisposable
     [Theory]
     [InlineData(Play.Keyboard)]
     [InlineData(Play.Switch)]
+    public void A_film_is_played_and_another_chosen_from_the_drawer(Play play)
+    {
+        var lib = new Library(online: false);
+        var player = new FocusPlayer(lib.Host, play);
+        player.Tap(lib.Host.Find("PlayButton")!);
+        Assert.Single(lib.Decoder.Opened);
+        player.Tap(lib.Host.Find("Tab")!);
+        lib.Host.Seconds(0.5f);
+        player.Tap(lib.Host.Find("Thumb2")!);
+        Assert.Equal(2, lib.Slide.ShownVideo);
+        Assert.Equal(2, lib.Decoder.Opened.Count);
+    }
+
+    [Theory]
+    [InlineData(Play.Keyboard)]
+    [InlineData(Play.Switch)]
     public void A_creature_in_the_explore_world_is_fed(Play play)
     {
         var host = Host();
