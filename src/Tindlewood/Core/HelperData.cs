@@ -74,13 +74,19 @@ public sealed class HelperData : Component
     }
 
     /// <summary>
-    /// Copies every member of the saved record into the fields. No file: the fields stay as they are. A file that
-    /// cannot be decoded: one log line, the fields stay, and the file is kept aside under a new name.
+    /// Copies every member of the saved record into the fields. No file: the fields stay as they are, unless a whole
+    /// record waits in the temporary file (a save cut short between its write and its rename), which is then the
+    /// progress (the next save puts it in place). A file that cannot be decoded: one log line, the fields stay, and
+    /// the file is kept aside under a new name.
     /// </summary>
     public void Load()
     {
         var path = FilePath;
-        if (!File.Exists(path)) return;
+        if (!File.Exists(path))
+        {
+            LoadInterruptedSave(path + ".tmp");
+            return;
+        }
         byte[] bytes;
         try
         {
@@ -93,12 +99,7 @@ public sealed class HelperData : Component
         }
         try
         {
-            var p = NrbfProgressFile.Read(bytes);
-            boolFirstReadAppName = p.boolFirstTime;
-            intNowVideo = p.intNowVideo;
-            intNowBookCover = p.intNowBookCover;
-            boolFromSlides = p.boolFromSlides;
-            intAnagramGameProgress = p.intAnagramGameProgress;
+            Take(NrbfProgressFile.Read(bytes));
         }
         catch (InvalidDataException ex)
         {
@@ -107,5 +108,25 @@ public sealed class HelperData : Component
             catch (Exception mv) when (mv is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
             Log.Error($"Progress file could not be decoded ({ex.Message}); kept aside as {Path.GetFileName(aside)}");
         }
+    }
+
+    /// <summary>Takes the record of a save whose rename never came; a partial or unreadable one is left alone.</summary>
+    private void LoadInterruptedSave(string tmp)
+    {
+        if (!File.Exists(tmp)) return;
+        try
+        {
+            Take(NrbfProgressFile.Read(File.ReadAllBytes(tmp)));
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException) { }
+    }
+
+    private void Take(SavedProgress p)
+    {
+        boolFirstReadAppName = p.boolFirstTime;
+        intNowVideo = p.intNowVideo;
+        intNowBookCover = p.intNowBookCover;
+        boolFromSlides = p.boolFromSlides;
+        intAnagramGameProgress = p.intAnagramGameProgress;
     }
 }

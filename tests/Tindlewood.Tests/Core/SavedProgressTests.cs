@@ -115,6 +115,18 @@ public sealed class SavedProgressTests : IDisposable
         Assert.Equal(3, _data.intAnagramGameProgress);
     }
 
+    [Fact]
+    public void A_whole_temporary_file_with_no_progress_file_is_the_progress_a_save_cut_short_before_its_rename()
+    {
+        File.WriteAllBytes(HelperData.FilePath + ".tmp", NrbfProgressFile.Write(new SavedProgress(true, 4, 100, false, 6)));
+        _data.Load();
+        Assert.Equal((true, 4, 100, 6), (_data.boolFirstReadAppName, _data.intNowVideo, _data.intNowBookCover, _data.intAnagramGameProgress));
+
+        _data.intAnagramGameProgress = 7;
+        _data.Save();
+        Assert.Equal(new[] { HelperData.FileName }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
     private static int IndexOf(byte[] hay, byte[] needle)
     {
         for (var i = 0; i + needle.Length <= hay.Length; i++)
