@@ -59,6 +59,9 @@ public sealed class HelperData : Component
         var tmp = path + ".tmp";
         try
         {
+            // a folder or a read-only file under the temporary file's name would stop every save for good
+            if (InTheWay(tmp)) MoveAside(tmp);
+            if (Directory.Exists(path)) MoveAside(path);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
@@ -69,8 +72,23 @@ public sealed class HelperData : Component
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Progress could not be saved: {ex.Message}");
-            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    private static bool InTheWay(string tmp) =>
+        Directory.Exists(tmp) || (File.Exists(tmp) && File.GetAttributes(tmp).HasFlag(FileAttributes.ReadOnly));
+
+    /// <summary>Moves what stands under a name the save needs aside under a new name, with one log line.</summary>
+    private static void MoveAside(string path)
+    {
+        var aside = path + ".in-the-way-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = path + ".in-the-way-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture) + "-" + n;
+        var folder = Directory.Exists(path);
+        if (folder) Directory.Move(path, aside);
+        else File.Move(path, aside);
+        Log.Info($"Progress: a {(folder ? "folder" : "read-only file")} was in the way of saving; moved aside as {Path.GetFileName(aside)}");
     }
 
     /// <summary>

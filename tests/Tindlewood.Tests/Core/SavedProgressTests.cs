@@ -127,6 +127,35 @@ public sealed class SavedProgressTests : IDisposable
         Assert.Equal(new[] { HelperData.FileName }, Directory.GetFiles(_dir).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("read-only file")]
+    public void Something_in_the_way_of_the_temporary_file_is_moved_aside_once_and_saving_works_again(string what)
+    {
+        var tmp = HelperData.FilePath + ".tmp";
+        if (what == "folder") Directory.CreateDirectory(Path.Combine(tmp, "inside"));
+        else
+        {
+            File.WriteAllText(tmp, "left over");
+            File.SetAttributes(tmp, FileAttributes.ReadOnly);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, UnixFileMode.UserRead);
+        }
+        var before = _host.LogLines.Count;
+
+        for (var n = 1; n <= 3; n++)
+        {
+            _data.intAnagramGameProgress = n;
+            _data.Save();
+        }
+
+        _data.intAnagramGameProgress = 0;
+        _data.Load();
+        Assert.Equal(3, _data.intAnagramGameProgress);
+        Assert.False(File.Exists(tmp) || Directory.Exists(tmp));
+        Assert.Single(Directory.GetFileSystemEntries(_dir, HelperData.FileName + ".tmp.in-the-way-*"));
+        Assert.Single(_host.LogLines.Skip(before));
+    }
+
     private static int IndexOf(byte[] hay, byte[] needle)
     {
         for (var i = 0; i + needle.Length <= hay.Length; i++)
