@@ -399,22 +399,30 @@ public sealed class QuizController : Component
         yield return null;
     }
 
+    private Tween? boardTween;
+
     /// <summary>The board slides out, jumps to the far side with the answers back at their paths' starts, and slides home.</summary>
     private IEnumerator<object?> MoveGame()
     {
         var exit = Station(1);
-        if (TfGame != null && exit != null) Tweens.MoveLocal(TfGame, exit.LocalPosition, 0.5f).SetEase(Ease.InOutQuint);
+        if (TfGame != null && exit != null) boardTween = Tweens.MoveLocal(TfGame, exit.LocalPosition, 0.5f).SetEase(Ease.InOutQuint);
         PlaySound(9, 0.3f, 1f);
         yield return new WaitForSeconds(0.6f);
 
         Tmp_LifeCycl?.GameObject.SetActive(false);
         var entry = Station(2);
-        if (TfGame != null && entry != null) Tweens.MoveLocal(TfGame, entry.LocalPosition, 0.001f);
+        // the board is on the entry side before the answers take their paths' starts: the paths ride on the board,
+        // so starts read while it still stood at the exit would leave the answers off the board once it is home
+        if (TfGame != null && entry != null)
+        {
+            boardTween?.Kill();
+            TfGame.LocalPosition = entry.LocalPosition;
+        }
         for (var i = 0; i < 4; i++) Piece(i)?.MoveToPosition(0f);
         yield return new WaitForSeconds(0.1f);
 
         var home = Station(0);
-        if (TfGame != null && home != null) Tweens.MoveLocal(TfGame, home.LocalPosition, 1f).SetEase(Ease.InOutBack);
+        if (TfGame != null && home != null) boardTween = Tweens.MoveLocal(TfGame, home.LocalPosition, 1f).SetEase(Ease.InOutBack);
         PlaySound(9, 0.3f, 1f);
         Tmp_LifeCycl?.GameObject.SetActive(true);
         yield return null;

@@ -133,6 +133,23 @@ public sealed class QuizGameTests
     }
 
     [Fact]
+    public void When_the_board_is_home_again_every_answer_waits_at_the_start_of_its_path_on_the_board()
+    {
+        using var f = new QuizFixture(QuizFixture.ThreeRows()).Open(seed: 2);
+        f.WaitForAnswers();
+        var game = f.Game;
+        game.btnNext(); // the editing panel's next: the win sequence and the board's change move
+        Assert.True(f.Host.RunUntil(() => game.TfGame!.Position.X > QuizScene.BoardHome.X + 5f, 6f)); // jumped to the far side
+        Assert.True(f.Host.RunUntil(() => Vector3.Distance(game.TfGame!.Position, QuizScene.BoardHome) < 0.01f, 2f));
+        for (var i = 0; i < 4; i++)
+        {
+            var p = game.SplinePath[i]!.GetPoint(0f);
+            var start = new Vector2(p.X, p.Y);
+            Assert.True(Vector2.Distance(start, QuizFixture.At(f.Answer(i).Transform)) < 0.05f, $"answer {i} is at {QuizFixture.At(f.Answer(i).Transform)}, its path starts at {start}");
+        }
+    }
+
+    [Fact]
     public void The_sixth_prompt_asks_the_popup_first_and_a_cancel_plays_that_same_prompt()
     {
         using var f = new QuizFixture(QuizFixture.ThreeRows()).Open(seed: 5);
