@@ -87,13 +87,15 @@ public static class Manifest
     public static readonly string[] LifeCycleSentences = { "Life cycle of a", "Life cycle of an" };
 
     /// <summary>
-    /// Spoken texts the scenes hold themselves: the app's name that hops on the entry menu, and the closing page
-    /// of every book (its words hop like a page's, the first one 1 s after the narration starts).
+    /// Spoken texts the scenes hold themselves: the app's name that hops on the entry menu, the closing page of
+    /// every book (its words hop like a page's, the first one 1 s after the narration starts), and the menu's
+    /// question before the game closes.
     /// </summary>
     public static readonly (string clip, string text, ClipKind kind)[] SceneTexts =
     {
         ("AudioBookTitles/Tindlewood", "Tindlewood", ClipKind.Title),
         ("AudioBooks/TheEnd", "The end! Well done, you read the whole book.", ClipKind.Page),
+        ("Sounds/Menu/StopPlaying", "Do you want to stop playing?", ClipKind.Question),
     };
 
     /// <summary>

@@ -47,7 +47,9 @@ public sealed class SoakOptions
 
 /// <summary>
 /// A random-input soak: a <see cref="Monkey"/> plays every scene in turn for a number of events, follows the scene
-/// changes its input causes (a quit is taken back and the start scene loaded again), and reports exceptions, error
+/// changes its input causes (a quit is taken back and the start scene loaded again; a start scene that is quickly left,
+/// like a splash, is loaded again after <see cref="AwayEvents"/> events elsewhere until it has had a tenth of its
+/// turn), and reports exceptions, error
 /// lines, scenes whose input leads nowhere for a long time (no sound, no scene change), and object counts that keep
 /// growing while a scene stays. Driven frame by frame: call <see cref="BeforeFrame"/> and <see cref="AfterFrame"/>
 /// around each frame, headless or in the window; each start scene's input comes from its own seed, so a finding
@@ -63,6 +65,11 @@ public sealed class Soak : IDisposable
     private int _index = -1;
     private Monkey _monkey = null!;
     private long _sceneEvents;
+    private long _startEvents;
+    private long _awayEvents;
+
+    /// <summary>Events a turn spends in other scenes before it goes back to a start scene that has had less than a tenth of its turn.</summary>
+    public const int AwayEvents = 150;
     private long _lastReaction;
     private int _sounds;
     private string _scene = "";
@@ -109,6 +116,8 @@ public sealed class Soak : IDisposable
         if (Done) return;
         _monkey = new Monkey(SceneSeed(_o.Seed, StartScene)) { Walks = _o.StayInStartScene };
         _sceneEvents = 0;
+        _startEvents = 0;
+        _awayEvents = 0;
         _rt.LoadSceneNow(StartScene);
         Entered();
     }
@@ -147,6 +156,8 @@ public sealed class Soak : IDisposable
                 var key = _scene + " / " + where;
                 EventsByPlace[key] = EventsByPlace.GetValueOrDefault(key) + added;
             }
+            if (_scene == StartScene) _startEvents += added;
+            else _awayEvents += added;
             if (_sceneEvents >= _nextSample)
             {
                 _nextSample += 100;
@@ -170,11 +181,18 @@ public sealed class Soak : IDisposable
         if (_rt.QuitRequested)
         {
             _rt.CancelQuit();
+            _awayEvents = 0;
             _monkey.Release(_rt);
             _rt.LoadSceneNow(StartScene);
         }
         if (_o.StayInStartScene && _rt.ScenesLoaded.Count != _loads && _rt.ActiveScene.Name != StartScene)
         {
+            _monkey.Release(_rt);
+            _rt.LoadSceneNow(StartScene);
+        }
+        else if (_awayEvents >= AwayEvents && _startEvents < _o.EventsPerScene / 10 && !_monkey.Holding && !_rt.IsBuilding)
+        {
+            _awayEvents = 0;
             _monkey.Release(_rt);
             _rt.LoadSceneNow(StartScene);
         }

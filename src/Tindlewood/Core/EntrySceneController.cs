@@ -13,6 +13,8 @@ public sealed class EntrySceneController : Component
     public IconContainerController[] iconContainers = Array.Empty<IconContainerController>();
     public GameObject? GOMainMenu;
     public GameObject? GOParentBtn;
+    /// <summary>Asked before the back key closes the game; without it the key closes the game at once.</summary>
+    public QuitQuestionController? quitQuestion;
 
     /// <summary>A door has been tapped: every other door and button waits for the next scene (the explore door's animation runs first).</summary>
     public bool IsLeaving { get; private set; }
@@ -44,8 +46,10 @@ public sealed class EntrySceneController : Component
 
     protected override void Update()
     {
-        // the phone's back key (Esc on the desktop) leaves the game from the menu
-        if (Input.BackPressed && !IsLeaving) Runtime.Current.Quit();
+        // the phone's back key (Esc on the desktop) leaves the game from the menu, once the child has said so
+        if (!Input.BackPressed || IsLeaving) return;
+        if (quitQuestion != null) quitQuestion.BackPressed();
+        else Runtime.Current.Quit();
     }
 
     // the first door tapped is the one taken

@@ -113,5 +113,6 @@ public static class EntrySceneBuilder
         controller.animator = animator;
 
         ParentsAreaBuilder.Add(canvas);
+        controller.quitQuestion = QuitQuestionBuilder.Add(canvas);
     }
 }

@@ -183,15 +183,51 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_change_nobody_owns_changes_nothing_and_the_back_key_quits_from_the_menu()
+    public void A_scene_change_nobody_owns_changes_nothing()
     {
         _host.Load("EntryScene");
         EventManager.TriggerEvent("SceneChange", new EventData { [0] = "NobodysID", [1] = "QuizScene" });
         _host.Seconds(2f);
         Assert.Equal("EntryScene", _host.ScenesLoaded.Last());
         Assert.False(_host.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("back key", true)]
+    [InlineData("QuitYes", true)]
+    [InlineData("QuitNo", false)]
+    [InlineData("beside", false)]
+    [InlineData("QuitPicture", null)] // says the question again and keeps asking
+    public void The_back_key_in_the_menu_asks_with_a_spoken_picture_before_the_game_closes(string answer, bool? quits)
+    {
+        _host.Load("EntryScene");
+        _host.Seconds(2.5f);
         _host.Back();
-        Assert.True(_host.Runtime.QuitRequested);
+        _host.Frames(30);
+        Assert.False(_host.Runtime.QuitRequested);
+        var question = _host.FindComponent<QuitQuestionController>()!;
+        Assert.True(question.IsOpen);
+        Assert.Single(_host.Sounds, s => s.Clip == QuitQuestionBuilder.Voice);
+
+        switch (answer)
+        {
+            case "back key": _host.Back(); break;
+            case "beside": _host.Tap(new Vector2(120, 540)); break; // over a door of the menu, which stays shut
+            default: _host.TapOverlay(_host.Find(answer)!); break;
+        }
+        _host.Frames(2);
+        Assert.Equal(quits == true, _host.Runtime.QuitRequested);
+        Assert.Equal(quits != false, question.IsOpen); // asked until the window closes, or gone
+        Assert.Equal(quits == null ? 2 : 1, _host.Sounds.Count(s => s.Clip == QuitQuestionBuilder.Voice));
+        Assert.Equal("EntryScene", _host.ScenesLoaded.Last());
+        if (quits != false) return;
+
+        // back in the menu the doors work again, and the back key asks once more
+        _host.Seconds(1f);
+        Assert.Equal("EntryScene", _host.ScenesLoaded.Last());
+        _host.Back();
+        Assert.True(question.IsOpen);
+        Assert.False(_host.Runtime.QuitRequested);
     }
 
     [Fact]
