@@ -25,8 +25,11 @@ public static class BooksScene
         ("Beyond the Solar System", "0.292,0.075,0.375,0.615"),
     };
 
-    public static readonly Vector2 CoverPosition = new(0, 130);
+    // the book stands on the shelf's plank, its title above it
     public static readonly Vector2 CoverSize = new(540, 720);
+    public const float PlankTop = -418;
+    public static readonly Vector2 CoverPosition = new(0, PlankTop + 360);
+    public static readonly Vector2 TitlePosition = new(0, 382);
 
     public static void Build(Scene scene)
     {
@@ -59,7 +62,7 @@ public static class BooksScene
             var number = book;
             cover.OnClick.Add(() => controller.btnClickedBook(number));
 
-            var text = Ui.Text(page.Transform, "Title", Titles[book].title, new Vector2(0, -318), new Vector2(1500, 140), 100, Color.FromBytes(255, 250, 236));
+            var text = Ui.Text(page.Transform, "Title", Titles[book].title, TitlePosition, new Vector2(1300, 140), 100, Color.FromBytes(255, 250, 236));
             text.Font = "Fonts/Andika-Bold";
             text.OutlineWidth = 0.09f;
             text.OutlineColor = Color.FromBytes(74, 52, 38);

@@ -27,8 +27,11 @@ public static class CaptionBubble
         .AnyTransition("Show", true, When.Trigger(BubbleController.TriggerShow))
         .AnyTransition("Hide", false, When.Trigger(BubbleController.TriggerHide));
 
-    /// <summary>Makes a bubble under an overlay parent; the video library gives it an entry and plays it.</summary>
-    public static BubbleController Build(Transform parent, string name, Vector2 position, Vector2 size, float fontSize = 46)
+    /// <summary>
+    /// Makes a bubble under an overlay parent; the video library gives it an entry and plays it. The text shrinks
+    /// to fit, never below <paramref name="minFontSize"/>.
+    /// </summary>
+    public static BubbleController Build(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, float minFontSize)
     {
         var image = Ui.Image(parent, name, Picture, position, size);
         image.RaycastTarget = false;
@@ -36,10 +39,10 @@ public static class CaptionBubble
         go.AddComponent<CanvasGroup>();
         go.Transform.LocalScale = Vector3.Zero;
 
-        // the text sits in the bubble's body, above its tail
-        var text = Ui.Text(go.Transform, "Caption", "", new Vector2(size.X * 0.025f, size.Y * 0.035f), new Vector2(size.X * 0.84f, size.Y * 0.68f), fontSize, Color.FromBytes(51, 24, 25));
+        // the text sits in the bubble's body, right of its tail
+        var text = Ui.Text(go.Transform, "Caption", "", new Vector2(size.X * 0.04f, size.Y * 0.01f), new Vector2(size.X * 0.8f, size.Y * 0.84f), fontSize, Color.FromBytes(51, 24, 25));
         text.AutoSize = true;
-        text.MinFontSize = fontSize * 0.6f;
+        text.MinFontSize = minFontSize;
         text.LineSpacing = 1.1f;
 
         var animator = go.AddComponent<Animator>();

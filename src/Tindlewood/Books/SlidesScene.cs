@@ -10,13 +10,20 @@ namespace Tindlewood.Books;
 /// </summary>
 public static class SlidesScene
 {
+    // the book leaves room at either side for the page arrows
     public static readonly Vector2 BookPosition = new(0, -80);
-    public static readonly Vector2 BookSize = new(1660, 860);
-    public static readonly Vector2 PicturePosition = new(-405, -80);
-    public static readonly Vector2 PictureSize = new(680, 510);
-    public static readonly Vector2 HeadingPosition = new(415, 232);
-    public static readonly Vector2 TextPosition = new(415, -130);
-    public static readonly Vector2 TextSize = new(690, 560);
+    public static readonly Vector2 BookSize = new(1560, 860);
+    public static readonly Vector2 PicturePosition = new(-381, -80);
+    public static readonly Vector2 PictureSize = new(640, 480);
+    public static readonly Vector2 HeadingPosition = new(390, 232);
+    public static readonly Vector2 TextPosition = new(390, -130);
+    public static readonly Vector2 TextSize = new(650, 560);
+    public const float ArrowDistance = 868;
+    public const float ArrowSize = 140;
+
+    /// <summary>A page's text, and the smallest it shrinks to for a long page.</summary>
+    public const float BodyFontSize = 72;
+    public const float BodyMinFontSize = 48;
     public static readonly Color Ink = Color.FromBytes(74, 52, 38);
 
     /// <summary>The closing page's words, its clip and how long each word lasts in it.</summary>
@@ -45,7 +52,7 @@ public static class SlidesScene
         view.OnPageChanging.Add(_ => controller.SlideChanging());
         view.OnPageChanged.Add(_ => controller.SlideChanged());
 
-        BooksScene.AddArrows(container.Transform, view, BookPosition.Y, 880, 140);
+        BooksScene.AddArrows(container.Transform, view, BookPosition.Y, ArrowDistance, ArrowSize);
         BooksScene.AddDots(container.Transform, view, 440);
         SceneKit.BackButton(canvas, controller.BtnClickBack);
     }
@@ -87,15 +94,16 @@ public static class SlidesScene
         picture = Ui.Image(page.Transform, "Picture", "", PicturePosition, PictureSize);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        heading = Ui.Text(page.Transform, "Heading", "", HeadingPosition, new Vector2(700, 120), 84, Ink);
+        heading = Ui.Text(page.Transform, "Heading", "", HeadingPosition, new Vector2(TextSize.X + 10, 120), 84, Ink);
         heading.Font = "Fonts/Andika-Bold";
         heading.AutoSize = true;
         heading.MinFontSize = 48;
-        text = Ui.Text(page.Transform, "Description", "", TextPosition, TextSize, 72, Ink, TextAlign.TopLeft);
+        // a short text stands in the middle of the page rather than at its top
+        text = Ui.Text(page.Transform, "Description", "", TextPosition, TextSize, BodyFontSize, Ink, TextAlign.Left);
         text.Font = "Fonts/Andika-Bold";
         text.LineSpacing = 1.15f;
         text.AutoSize = true;
-        text.MinFontSize = 48;
+        text.MinFontSize = BodyMinFontSize;
         return page;
     }
 

@@ -175,7 +175,7 @@ public sealed class NarratedTextTests : IDisposable
         {
             new GameObject("EventManager").AddComponent<EventManager>();
             var canvas = Canvas.Create();
-            _bubble = CaptionBubble.Build(canvas.Transform, "Bubble", new Vector2(500, 100), new Vector2(640, 300));
+            _bubble = CaptionBubble.Build(canvas.Transform, "Bubble", new Vector2(500, 100), new Vector2(540, 640), 76, 72);
         });
         _host.Load("Bubble");
     }

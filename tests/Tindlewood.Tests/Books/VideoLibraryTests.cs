@@ -290,6 +290,23 @@ public sealed class VideoLibraryTests
     }
 
     [Fact]
+    public void Every_caption_fits_its_bubble_as_large_as_a_book_page_s_text()
+    {
+        var lib = new Library();
+        var text = lib.Slide.bubbleController!.Tmp_Sentence!;
+        var box = lib.Host.Find("CaptionBubble")!.Transform.Find("Caption")!.GameObject.GetComponent<RectTransform>()!.Size;
+        foreach (var v in lib.Slide.DictVideos.Values)
+            foreach (var sentence in new[] { v.sentence1, v.sentence2, v.sentence3 }.Take(v.noOfSentences))
+            {
+                text.Text = sentence;
+                text.ForceMeshUpdate();
+                var info = text.TextInfo;
+                Assert.True(info.FontSize >= Tindlewood.Books.SlidesScene.BodyFontSize, $"{sentence}: {info.FontSize}");
+                Assert.True(info.Size.Y <= box.Y && info.Size.X <= box.X, $"{sentence}: {info.Size} in {box}");
+            }
+    }
+
+    [Fact]
     public void The_drawer_whooshes_only_when_it_moves()
     {
         var lib = new Library();

@@ -16,10 +16,23 @@ public static class VideosScene
     public static readonly Color CameraColour = Color.FromBytes(192, 116, 155);
     private const string Art = "UI/Videos/";
 
-    public static readonly Vector2 FrameCentre = new(-250, 60);
-    public static readonly Vector2 VideoSize = new(1120, 630);
-    public static readonly Vector2 DrawerOpen = new(40, -380);
-    public const float DrawerClosedX = 1680;
+    // the stage between the curtains: the film on the left, its caption bubble on the right
+    public static readonly Vector2 FrameCentre = new(-297, 50);
+    public static readonly Vector2 VideoSize = new(900, 506);
+    public static readonly Vector2 FrameSize = new(996, 587);
+    public static readonly Vector2 BubbleCentre = new(490, 60);
+    public static readonly Vector2 BubbleSize = new(540, 640);
+
+    /// <summary>The caption's size: never smaller on the screen than a book page's text.</summary>
+    public const float CaptionFontSize = 76;
+
+    // the drawer: its tab, then the row of thumbnails starting right beside it
+    public static readonly Vector2 DrawerSize = new(1660, 300);
+    public static readonly Vector2 DrawerOpen = new(110, -380);
+    public const float DrawerClosedX = 1590;
+    public const float TabX = -735;
+    public static readonly Vector2 ThumbSize = new(440, 260);
+    public const float ThumbSpacing = 24;
 
     public static void Build(Scene scene)
     {
@@ -44,31 +57,34 @@ public static class VideosScene
         mask.RaycastTarget = false;
         var thumb = Ui.Image(mask.Transform, "Thumb", "", Vector2.Zero, VideoSize);
         thumb.RaycastTarget = false;
-        Ui.Image(overlay, "Frame", Art + "Frame", FrameCentre, new Vector2(1240, 730)).RaycastTarget = false;
+        Ui.Image(overlay, "Frame", Art + "Frame", FrameCentre, FrameSize).RaycastTarget = false;
         var status = Ui.Text(overlay, "Tmp_Sentence", "", FrameCentre + new Vector2(0, -395), new Vector2(400, 40), 24, Color.FromBytes(255, 255, 255, 0));
 
         // ---- play, waiting and pause ----
-        var controls = Ui.Element(overlay, "PlayControls", FrameCentre, new Vector2(300, 300));
-        var play = Ui.Button(controls.Transform, "PlayButton", "UI/Buttons/Play", Vector2.Zero, new Vector2(260, 260));
-        var spinner = Ui.Image(controls.Transform, "Waiting", Art + "Spinner", Vector2.Zero, new Vector2(170, 170));
+        var controls = Ui.Element(overlay, "PlayControls", FrameCentre, new Vector2(260, 260));
+        var play = Ui.Button(controls.Transform, "PlayButton", "UI/Buttons/Play", Vector2.Zero, new Vector2(230, 230));
+        var spinner = Ui.Image(controls.Transform, "Waiting", Art + "Spinner", Vector2.Zero, new Vector2(150, 150));
         spinner.RaycastTarget = false;
         var playButton = VideosSceneAnimations.PlayControls(controls, play.GameObject, spinner.GameObject);
-        var pause = Ui.Button(overlay, "PauseButton", "UI/Buttons/Pause", FrameCentre + new Vector2(540, -325), new Vector2(120, 120));
+        var pause = Ui.Button(overlay, "PauseButton", "UI/Buttons/Pause", FrameCentre + new Vector2(FrameSize.X / 2 - 80, -FrameSize.Y / 2 + 40), new Vector2(120, 120));
 
         // ---- the caption bubble beside the film ----
-        var bubble = CaptionBubble.Build(overlay, "CaptionBubble", new Vector2(640, 210), new Vector2(520, 400), 44);
+        var bubble = CaptionBubble.Build(overlay, "CaptionBubble", BubbleCentre, BubbleSize, CaptionFontSize, SlidesScene.BodyFontSize);
 
         // ---- the drawer of thumbnails ----
-        var slider = Ui.Element(overlay, "Drawer", new Vector2(DrawerClosedX, DrawerOpen.Y), new Vector2(1800, 300));
-        Ui.Image(slider.Transform, "DrawerPanel", Art + "Drawer", Vector2.Zero, new Vector2(1800, 300));
-        var tab = Ui.Button(slider.Transform, "Tab", Art + "Tab", new Vector2(-800, 0), new Vector2(180, 200));
+        var slider = Ui.Element(overlay, "Drawer", new Vector2(DrawerClosedX, DrawerOpen.Y), DrawerSize);
+        Ui.Image(slider.Transform, "DrawerPanel", Art + "Drawer", Vector2.Zero, DrawerSize);
+        var tab = Ui.Button(slider.Transform, "Tab", Art + "Tab", new Vector2(TabX, 0), new Vector2(180, 200));
         var ribbon = Ui.Image(tab.Transform, "Ribbon", Art + "Ribbon", new Vector2(-50, 90), new Vector2(90, 90));
         ribbon.RaycastTarget = false;
         VideosSceneAnimations.Twinkle(ribbon.Transform);
-        var inside = Ui.Element(slider.Transform, "DrawerInterface", Vector2.Zero, new Vector2(1760, 280));
-        var row = Ui.Element(inside.Transform, "Thumbnails", new Vector2(110, 0), new Vector2(1500, 250)).AddComponent<ScrollView>();
-        row.PageWidth = 400;
-        row.Spacing = 24;
+        var inside = Ui.Element(slider.Transform, "DrawerInterface", Vector2.Zero, DrawerSize - new Vector2(40, 20));
+        // the row centres its current page; it is as wide as three thumbnails, so the first sits right beside the tab
+        var rowWidth = 3 * ThumbSize.X + 4 * ThumbSpacing;
+        var rowLeft = TabX + 90 + ThumbSpacing / 2;
+        var row = Ui.Element(inside.Transform, "Thumbnails", new Vector2(rowLeft + rowWidth / 2, 0), new Vector2(rowWidth, ThumbSize.Y + 10)).AddComponent<ScrollView>();
+        row.PageWidth = ThumbSize.X;
+        row.Spacing = ThumbSpacing;
         row.StartingPage = 1;
         var open = new GameObject("DrawerOpen", overlay);
         open.Transform.LocalPosition = new Vector3(DrawerOpen, 0f);
@@ -127,9 +143,9 @@ public static class VideosScene
     /// <summary>The thumbnail template: the entry's picture in a white frame with a small play mark; a tap chooses it.</summary>
     private static Prefab Thumbnail() => new("VideoThumbnail", parent =>
     {
-        var card = Ui.Element(parent!, "VideoThumbnail", Vector2.Zero, new Vector2(360, 220));
-        var picture = Ui.Image(card.Transform, "Picture", "", Vector2.Zero, new Vector2(340, 200));
-        Ui.Image(card.Transform, "ThumbFrame", Art + "ThumbFrame", Vector2.Zero, new Vector2(360, 220)).RaycastTarget = false;
+        var card = Ui.Element(parent!, "VideoThumbnail", Vector2.Zero, ThumbSize);
+        var picture = Ui.Image(card.Transform, "Picture", "", Vector2.Zero, ThumbSize - new Vector2(20, 20));
+        Ui.Image(card.Transform, "ThumbFrame", Art + "ThumbFrame", Vector2.Zero, ThumbSize).RaycastTarget = false;
         var thumb = card.AddComponent<VideoThumbnail>();
         thumb.imgThumb = picture;
         var button = picture.GameObject.AddComponent<UIButton>();
