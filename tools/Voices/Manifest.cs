@@ -83,6 +83,12 @@ public static class Manifest
         ("Yes you got it", "Yes, you got it!"), ("Amazing", "Amazing!"),
     };
 
+    /// <summary>What the goodnight screen says when the day's play time is over (clip name, words).</summary>
+    public static readonly (string clip, string text)[] Goodnight =
+    {
+        ("Time to rest", "Time to rest now. See you soon!"),
+    };
+
     /// <summary>The two openings of the life-cycle title sentence.</summary>
     public static readonly string[] LifeCycleSentences = { "Life cycle of a", "Life cycle of an" };
 
@@ -154,6 +160,7 @@ public static class Manifest
         foreach (var name in CreatureNames.Concat(PlanetNames).Concat(ButterflyNames)) Add("Names/" + name, name, ClipKind.Name);
         foreach (var (clip, text) in Countdown) Add("Sounds/Countdown/" + clip, text, ClipKind.Name);
         foreach (var (clip, text) in Praise) Add("Sounds/Praise/" + clip, text, ClipKind.Name);
+        foreach (var (clip, text) in Goodnight) Add("Sounds/Goodnight/" + clip, text, ClipKind.Name);
 
         using var lifecycle = Json(contentDir, "lifecycle.json");
         foreach (var row in lifecycle.RootElement.EnumerateArray())

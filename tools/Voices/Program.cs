@@ -60,7 +60,7 @@ namespace Tindlewood.Tools.Voices
         /// <summary>Folders whose clips all come from this tool (stale ones are removed).</summary>
         public static readonly string[] OwnedFolders =
         {
-            "Names", "Sounds/Names", "Sounds/LettersAudio", "AudioQuestions", "AudioBookTitles", "Sounds/VideosAudio", "Sounds/Countdown", "Sounds/Praise",
+            "Names", "Sounds/Names", "Sounds/LettersAudio", "AudioQuestions", "AudioBookTitles", "Sounds/VideosAudio", "Sounds/Countdown", "Sounds/Praise", "Sounds/Goodnight",
         };
 
         private const double TargetRms = 0.126;        // -18 dBFS over the speech

@@ -148,6 +148,14 @@ public sealed class AudioSystem
     /// <summary>The volume the device is given for a clip played at <paramref name="volume"/>.</summary>
     internal float Mixed(AudioSource source, AudioClip clip, float volume) => source.Mute ? 0 : volume * GroupVolume(GroupOf(source, clip));
 
+    /// <summary>True while any source of the scene is sounding a clip of <paramref name="group"/>.</summary>
+    public bool IsPlaying(AudioGroup group)
+    {
+        for (var i = 0; i < _sources.Count; i++)
+            if (_sources[i].IsSounding(this, group)) return true;
+        return false;
+    }
+
     private void Remix()
     {
         MixVersion++;
@@ -286,6 +294,14 @@ public sealed class AudioSource : Component, IEngineManaged
     }
 
     internal void StopEverything() => Stop();
+
+    /// <summary>The main clip or a one-shot of <paramref name="group"/> is sounding.</summary>
+    internal bool IsSounding(AudioSystem mix, AudioGroup group)
+    {
+        if (_playing && !_paused && _playingClip != null && mix.GroupOf(this, _playingClip) == group) return true;
+        foreach (var (_, _, clip, _) in _oneShots) if (mix.GroupOf(this, clip) == group) return true;
+        return false;
+    }
 
     /// <summary>Gives the device the mixed volume of everything sounding (the mix or the group changed).</summary>
     internal void Remix(AudioSystem mix)

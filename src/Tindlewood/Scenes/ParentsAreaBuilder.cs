@@ -89,6 +89,7 @@ public static class ParentsAreaBuilder
     public static readonly ParentsPage[] Pages =
     {
         new("LearnedPage", "UI/Buttons/Learned", "What my child has learned", LearningPageBuilder.Build),
+        new("PlayTimePage", "UI/Buttons/PlayTime", "Play time", PlayTimePageBuilder.Build),
         new("SoundPage", "UI/Buttons/Sound", "Sound", SoundPageBuilder.Build),
     };
 

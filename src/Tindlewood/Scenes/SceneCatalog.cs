@@ -24,5 +24,6 @@ public static class SceneCatalog
         rt.RegisterScene("MatchScene", Games.Puzzle.PicturePuzzleScene.BuildNine);
         rt.RegisterScene("QuizScene", Games.Quiz.QuizScene.Build);
         rt.RegisterScene("MemoryScene", Games.Memory.MemoryScene.Build);
+        rt.RegisterScene(Parents.GoodnightScene.SceneName, Parents.GoodnightScene.Build);
     }
 }

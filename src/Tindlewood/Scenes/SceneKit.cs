@@ -25,6 +25,7 @@ public static class SceneKit
         public required AudioController Audio;
         public required SceneFadeController Fade;
         public required Canvas Overlay;
+        public required Tindlewood.Parents.PlayTimeKeeper PlayTime;
     }
 
     /// <summary>Adds the objects every scene needs. <paramref name="ambience"/> adds the day and night sound beds.</summary>
@@ -41,6 +42,8 @@ public static class SceneKit
         new GameObject("SwitchAccess").AddComponent<SwitchAccess>();
         // hears what the child meets and finishes, for the parents' page
         new GameObject("LearningRecorder").AddComponent<Tindlewood.Parents.LearningRecorder>();
+        // counts the day's play and says goodnight when the parents' limit is reached
+        var playTime = new GameObject("PlayTimeKeeper").AddComponent<Tindlewood.Parents.PlayTimeKeeper>();
 
         var audioGo = new GameObject("AudioController");
         var audio = audioGo.AddComponent<AudioController>();
@@ -54,7 +57,7 @@ public static class SceneKit
         var overlay = Canvas.Create("Canvas", sortOrder: 0);
         var fade = AddFadeOverlay(fadeId);
         new GameObject("ReinstallNotice").AddComponent<ReinstallNotice>().strFadeID = fadeId;
-        return new Core { Camera = cam, Events = events, Data = data, Audio = audio, Fade = fade, Overlay = overlay };
+        return new Core { Camera = cam, Events = events, Data = data, Audio = audio, Fade = fade, Overlay = overlay, PlayTime = playTime };
     }
 
     private static GameObject Bed(string name, string clip, float volume, bool active)
