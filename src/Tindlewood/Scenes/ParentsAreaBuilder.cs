@@ -91,6 +91,7 @@ public static class ParentsAreaBuilder
         new("LearnedPage", "UI/Buttons/Learned", "What my child has learned", LearningPageBuilder.Build),
         new("PlayTimePage", "UI/Buttons/PlayTime", "Play time", PlayTimePageBuilder.Build),
         new("SoundPage", "UI/Buttons/Sound", "Sound", SoundPageBuilder.Build),
+        new("AboutPage", "UI/Buttons/About", "About", AboutPageBuilder.Build),
     };
 
     private static GameObject ParentsPanel(Transform parent, ParentsPanelController controller)
