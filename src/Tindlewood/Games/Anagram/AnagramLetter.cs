@@ -30,6 +30,12 @@ public sealed class AnagramLetter : Component
     public TextMeshRenderer? Tmp_Letter;
     public GameObject? GOColliderSmall;
     public CapsuleCollider2D? boxColliderRepel;
+
+    /// <summary>Sorting order of a fired letter while it flies, behind the log (order 0) and the bush (order -1).</summary>
+    public const int InFlightOrder = -2;
+
+    /// <summary>A fired letter that has touched neither the ground nor a finger yet.</summary>
+    public bool boolInFlight;
     public SpriteRenderer? rendererbg;
     public Color colorBgLetter = Color.White;
     public Color colorFontLetter = Color.Black;
@@ -105,7 +111,14 @@ public sealed class AnagramLetter : Component
             if (boxColliderRepel != null) boxColliderRepel.IsTrigger = false;
             if (rendererbg != null) rendererbg.MaterialColor = colorBgLetter;
             if (Tmp_Letter != null) Tmp_Letter.Color = colorFontLetter;
-            if (sortingGroup != null) sortingGroup.SortingLayerName = nameof(Constants.SortingLayersStrs.WaterSprout);
+            // fired, it flies in behind the log and the hint row, so a letter falling past its hint never looks placed;
+            // it comes to the front on its first touch of the ground or of a finger
+            boolInFlight = true;
+            if (sortingGroup != null)
+            {
+                sortingGroup.SortingLayerName = nameof(Constants.SortingLayersStrs.Structure1);
+                sortingGroup.SortingOrder = InFlightOrder;
+            }
         }
         else
         {
@@ -124,6 +137,16 @@ public sealed class AnagramLetter : Component
         if (rb == null) return;
         rb.GravityScale = 1f;
         rb.AddForce(new Vector2(direction, force));
+        StartCoroutine(LandAfter(LongestFlight));
+    }
+
+    /// <summary>Seconds after firing by which a letter has fallen past the hint row, whatever it came to rest on.</summary>
+    public const float LongestFlight = 2f;
+
+    private IEnumerator<object?> LandAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        EndFlight();
     }
 
     /// <summary>Moves the tile under another parent, keeping where it is on screen.</summary>
@@ -261,12 +284,27 @@ public sealed class AnagramLetter : Component
 
     private void Straighten()
     {
+        EndFlight();
         if (rb != null)
         {
             rb.LinearDrag = 0.5f;
             rb.FreezeRotation = true;
         }
         Rotate();
+    }
+
+    /// <summary>A fired letter comes to the front.</summary>
+    private void EndFlight()
+    {
+        if (boolInFlight)
+        {
+            boolInFlight = false;
+            if (sortingGroup != null)
+            {
+                sortingGroup.SortingLayerName = nameof(Constants.SortingLayersStrs.WaterSprout);
+                if (!boolPointerDown) sortingGroup.SortingOrder = 0;
+            }
+        }
     }
 
     private static void Sound(int number) =>

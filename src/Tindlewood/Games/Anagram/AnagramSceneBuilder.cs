@@ -59,7 +59,7 @@ public static class AnagramSceneBuilder
         var panel = new GameObject("Panel");
         var log = Sprite("Log", panel.Transform, Art + "Log", new Vector3(0f, HintY - 1.15f, 0f), new Vector2(16.8f, 1.26f) / 4f, "Structure1", 0);
         log.Transform.LocalScale = new Vector3(4f, 4f, 1f);
-        var bush = Sprite("Bush", panel.Transform, Art + "Bush", new Vector3(8.85f, HintY - 0.95f, 0f), new Vector2(2.4f, 1.69f), "Structure1", -1);
+        var bush = Sprite("Bush", panel.Transform, Art + "Bush", new Vector3(8.15f, HintY - 0.95f, 0f), new Vector2(2.4f, 1.69f), "Structure1", -1);
         var hints = new GameObject("HintsContainer", panel.Transform);
         var odd = Slots("OddSlots", panel.Transform, OddSlots);
         var even = Slots("EvenSlots", panel.Transform, EvenSlots);

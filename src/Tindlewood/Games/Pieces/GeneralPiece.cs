@@ -221,6 +221,25 @@ public sealed class GeneralPiece : Component
         moveTween = Tweens.MoveLocal(Transform, position, 0.5f).SetEase(Ease.InOutQuint);
     }
 
+    /// <summary>
+    /// Slides (local position) along its own row to under the point, then straight to it, all at one even speed
+    /// (world units a second): a card going aside passes under the pictures in the middle of the board, never over them.
+    /// </summary>
+    public void SlideAside(Vector3 position, float speed)
+    {
+        var from = Transform.LocalPosition;
+        var corner = new Vector3(position.X, from.Y, from.Z);
+        var first = Vector3.Distance(from, corner);
+        var length = first + Vector3.Distance(corner, position);
+        moveTween?.Kill();
+        if (length < 1e-4f) return;
+        var t = Transform;
+        moveTween = Tweens.Value(0f, length, length / MathF.Max(0.1f, speed), d =>
+        {
+            t.LocalPosition = d <= first ? Vector3.Lerp(from, corner, first > 0f ? d / first : 1f) : Vector3.Lerp(corner, position, (d - first) / (length - first));
+        }).SetEase(Ease.InOutSine).SetTarget(GameObject);
+    }
+
     /// <summary>Jumps (a 0.01 s world-position tween) to the point at a fraction of the path's length.</summary>
     public void MoveToPosition(float t)
     {

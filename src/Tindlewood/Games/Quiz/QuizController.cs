@@ -44,6 +44,9 @@ public sealed class QuizController : Component
     /// <summary>[0] held size, [1] resting size of the pictures.</summary>
     public Vector2[] v2Sizes = { Vector2.One, Vector2.One };
 
+    /// <summary>How fast the other answers slide aside (world units a second).</summary>
+    public const float AsideSpeed = 14f;
+
     /// <summary>Where the three other answers line up after a right answer.</summary>
     public Transform?[] TF3Stops = new Transform?[3];
 
@@ -354,7 +357,8 @@ public sealed class QuizController : Component
             if (i == snapped) continue;
             var at = stop < TF3Stops.Length ? TF3Stops[stop] : null;
             stop++;
-            if (at != null) Piece(i)?.MoveToPosition(at.LocalPosition);
+            // along the bottom row and up the side, never over the prompt or the answer (stops are filled from the bottom)
+            if (at != null) Piece(i)?.SlideAside(at.LocalPosition, AsideSpeed);
         }
     }
 

@@ -41,8 +41,11 @@ public static class QuizScene
     /// <summary>Homes of the four answers, on the board.</summary>
     public static readonly Vector2[] Homes = { new(-5.4f, -3.3f), new(-1.8f, -3.3f), new(1.8f, -3.3f), new(5.4f, -3.3f) };
 
-    /// <summary>Where the three other answers line up beside the answer card after a right answer.</summary>
-    public static readonly Vector2[] Stops = { new(7.9f, 2.25f), new(7.9f, -0.35f), new(7.9f, -2.95f) };
+    /// <summary>
+    /// Where the three other answers line up beside the answer card after a right answer, from the bottom up: the
+    /// leftmost goes lowest, so the cards go along the bottom row and up the side without crossing each other.
+    /// </summary>
+    public static readonly Vector2[] Stops = { new(7.9f, -2.95f), new(7.9f, -0.35f), new(7.9f, 2.25f) };
 
     private const string Art = "Games/Quiz/";
 

@@ -21,6 +21,44 @@ public sealed class AnagramGameTests
 
     private static bool WaitForWin(AnagramScene s) => s.Host.RunUntil(() => s.Events.Contains("AnagramWinSmile"), 30f);
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_fired_letter_falling_past_the_hint_row_is_drawn_behind_it_and_comes_to_the_front_on_the_ground(int seed)
+    {
+        using var s = new AnagramScene("Butterfly").Open(seed);
+        s.Host.TapWorld(new Vector2(0f, 0.9f));
+        var overlaps = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            s.Host.Frame();
+            foreach (var l in s.Loose)
+                foreach (var h in s.Hints)
+                    if (Vector2.Distance(AnagramScene.At(l), AnagramScene.At(h)) < 0.9f)
+                    {
+                        overlaps++;
+                        Assert.True(l.boolInFlight, $"frame {frame}: a loose '{l.strLetter}' lies over a hint in front of it");
+                        Assert.NotEqual(nameof(Constants.SortingLayersStrs.WaterSprout), l.GetComponent<SortingGroup>()!.SortingLayerName);
+                    }
+        }
+        Assert.True(overlaps > 0, "no letter fell past the row: the case shows nothing");
+        Assert.All(s.Loose, l =>
+        {
+            Assert.False(l.boolInFlight);
+            Assert.Equal(nameof(Constants.SortingLayersStrs.WaterSprout), l.GetComponent<SortingGroup>()!.SortingLayerName);
+        });
+    }
+
+    [Fact]
+    public void The_bush_beside_the_log_is_inside_the_screen()
+    {
+        using var s = new AnagramScene("Bee").Open();
+        var bush = s.Game.GOBush!.GetComponent<SpriteRenderer>()!;
+        var right = bush.Transform.Position.X + bush.Size!.Value.X / 2f;
+        Assert.True(right <= Camera.DesignWidth / 200f, $"the bush reaches x = {right:0.00}");
+    }
+
     [Fact]
     public void A_two_word_name_leaves_one_empty_slot_and_is_read_without_the_space()
     {

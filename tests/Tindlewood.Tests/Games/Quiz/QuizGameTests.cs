@@ -109,9 +109,20 @@ public sealed class QuizGameTests
         Assert.True(f.Drag(right, f.Slot));
         var t0 = f.Bus.Events.Single(e => e.name == "CorretPuzzle").time;
         Assert.Equal(rightPlace.ToString(), f.Of("CorretPuzzle")[0]!.GetString(1));
-        f.Host.Seconds(0.6f);
-        Near(f.Slot, QuizFixture.At(right.Transform));
+        // the others slide aside under the prompt and the answer, never over them
         var others = Enumerable.Range(0, 4).Where(i => i != rightPlace).ToList();
+        var prompt = QuizFixture.At(f.Prompt.Transform);
+        for (var frame = 0; frame < 66; frame++)
+        {
+            f.Host.Frame();
+            foreach (var i in others)
+            {
+                var at = QuizFixture.At(f.Answer(i).Transform);
+                Assert.False(MathF.Abs(at.X - prompt.X) < 1.2f + 2.1f && MathF.Abs(at.Y - prompt.Y) < 1.2f + 2.1f, $"answer {i} over the prompt at {at}");
+                Assert.False(MathF.Abs(at.X - f.Slot.X) < 1.2f + 1.2f && MathF.Abs(at.Y - f.Slot.Y) < 1.2f + 1.2f, $"answer {i} over the answer card at {at}");
+            }
+        }
+        Near(f.Slot, QuizFixture.At(right.Transform));
         for (var s = 0; s < 3; s++) Near(QuizFixture.At(game.TF3Stops[s]!), QuizFixture.At(f.Answer(others[s]).Transform));
         Assert.All(Enumerable.Range(0, 4), i => Assert.False(f.Answer(i).boolTouchEnabled));
 
