@@ -25,6 +25,7 @@ public sealed class PlayTimeKeeper : Component
     /// <summary>This scene is the goodnight screen itself: nothing is counted and nothing winds down.</summary>
     public bool boolGoodnight;
 
+    private ParentsPanelController[] _parents = Array.Empty<ParentsPanelController>();
     private float _quiet;
     private float _waited;
     private bool _leaving;
@@ -32,9 +33,19 @@ public sealed class PlayTimeKeeper : Component
     /// <summary>Time is up and the scene is waiting for a quiet moment.</summary>
     public bool WindingDown { get; private set; }
 
+    protected override void Start() => _parents = GameObject.FindObjectsOfType<ParentsPanelController>(includeInactive: true);
+
+    /// <summary>A grown-up has the parents' area open: that is not the child's play.</summary>
+    private bool ParentsOpen()
+    {
+        foreach (var p in _parents)
+            if (!p.IsDestroyed && p.GOInterface is { ActiveInHierarchy: true }) return true;
+        return false;
+    }
+
     protected override void Update()
     {
-        if (boolGoodnight || _leaving) return;
+        if (boolGoodnight || _leaving || ParentsOpen()) return;
         var clock = PlayClock.Current;
         clock.Add(Time.UnscaledDeltaTime, Runtime.Current.Platform.LocalNow);
         var limit = PlayClock.LimitMinutes;

@@ -62,6 +62,21 @@ public sealed class PlayTimeTests
         Directory.Delete(dir, true);
     }
 
+    [Fact]
+    public void Time_a_grown_up_spends_in_the_parents_area_is_not_the_childs_play()
+    {
+        var scene = new ParentsScene();
+        scene.Host.Seconds(5f);
+        var before = PlayClock.Current.Seconds;
+        scene.OpenPanel();
+        scene.Tap("PlayTimePageButton");
+        scene.Host.Seconds(60f);
+        Assert.InRange(PlayClock.Current.Seconds - before, 0, 1.0);
+        scene.Tap("PlayTimePageClose");
+        scene.Host.Seconds(10f);
+        Assert.InRange(PlayClock.Current.Seconds - before, 9, 11);
+    }
+
     [Theory]
     [InlineData("not JSON", "{ day")]
     [InlineData("a day that is no date", "{\"day\":\"monday\",\"seconds\":5,\"latest\":\"2027-01-04T10:00:00\"}")]
