@@ -159,7 +159,10 @@ public sealed class GameSettings
         Array.FindAll(typeof(GameSettings).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance), p => p.GetSetMethod() != null);
 }
 
-/// <summary>The kinds of value a settings file holds, read and written without reflection.</summary>
+/// <summary>
+/// The kinds of value a settings file holds, read and written without reflection: a setting of a new kind adds its
+/// type here (a save writes out every setting, so the settings tests find one that is missing).
+/// </summary>
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(bool))]
 [JsonSerializable(typeof(int))]
