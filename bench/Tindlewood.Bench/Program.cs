@@ -17,6 +17,6 @@ if (which is "all" or "quiz") QuizBench.Run();
 if (which is "overdraw") OverdrawBench.Run(args[1..]);
 if (which is "soak") SoakBench.Run(args[1..]);
 // the game in its window, from an installed folder (--game DIR, repeatable: runs are interleaved)
-if (which is "window" or "rest" or "fps" or "startup" or "switch" or "size" or "pan") WindowBench.Run(which, args[1..]);
+if (which is "window" or "rest" or "fps" or "startup" or "switch" or "size" or "pan" or "screen") WindowBench.Run(which, args[1..]);
 if (which is "all" or "content") ContentBench.Run();
 if (which is "all" or "video") VideoBench.Run();

@@ -28,10 +28,17 @@ public static class WindowBench
                 Console.WriteLine($"no game in {g}: publish one first (see README) or pass --game DIR");
                 return;
             }
+        _bare = Value(args, "--bare");
+        if (_bare != null && !File.Exists(Path.Combine(_bare, BareProgram)))
+        {
+            Console.WriteLine($"no bare window in {_bare}: publish bench/Tindlewood.BareWindow first (see README)");
+            return;
+        }
         var rounds = int.Parse(Value(args, "--rounds") ?? "1", Inv);
         var scenes = Value(args, "--scenes")?.Split(',');
         switch (mode)
         {
+            case "screen": ScreenBench.Run(games, _bare, Values(args, "--peer"), int.Parse(Value(args, "--runs") ?? "5", Inv)); break;
             case "rest": Rest(games, scenes ?? RestScenes, rounds); break;
             case "fps": Fps(games, scenes ?? FrameScenes, rounds); break;
             case "startup": Startup(games, int.Parse(Value(args, "--runs") ?? "9", Inv), args.Contains("--first-run")); break;
@@ -48,12 +55,39 @@ public static class WindowBench
         }
     }
 
+    // ---------------- the bare window ----------------
+
+    /// <summary>The executable of the bare MonoGame window (one picture on a cleared screen), published like the game.</summary>
+    public const string BareProgram = "Tindlewood.BareWindow";
+
+    /// <summary>The folder of the bare window given with --bare, or null.</summary>
+    private static string? _bare;
+
+    /// <summary>The bare window left alone as a scene of the game is in <see cref="Rest"/>: CPU and peak memory.</summary>
+    private static (double cores, double mib)? BareRest()
+    {
+        if (_bare == null) return null;
+        using var run = GameRun.Start(_bare, null);
+        Thread.Sleep(5000);
+        var cpu0 = run.CpuSeconds();
+        var sw = Stopwatch.StartNew();
+        Thread.Sleep(10000);
+        var cores = (run.CpuSeconds() - cpu0) / sw.Elapsed.TotalSeconds;
+        Console.WriteLine($"  {"bare window",-24} cpu {cores:F2} cores  VmHWM {run.PeakMiB():F0} MiB  ({run.MemorySplit()})  load {Load()}");
+        return (cores, run.PeakMiB());
+    }
+
+    private static string AboveBare((double cores, double mib)? bare, double cores, double mib) =>
+        bare is { } b ? FormattableString.Invariant($"  [above the bare window: {cores - b.cores:+0.00;-0.00} cores, {mib - b.mib:+0;-0} MiB]") : "";
+
     // ---------------- CPU and memory at rest ----------------
 
     private static void Rest(List<string> games, string[] scenes, int rounds)
     {
         Console.WriteLine("at rest: CPU over 10 s after 5 s settling (cores = CPU seconds / wall seconds), peak resident memory");
         for (var r = 0; r < rounds; r++)
+        {
+            var bare = BareRest();
             foreach (var scene in scenes)
                 foreach (var game in games)
                 {
@@ -64,8 +98,9 @@ public static class WindowBench
                     Thread.Sleep(10000);
                     var cores = (run.CpuSeconds() - cpu0) / sw.Elapsed.TotalSeconds;
                     var split = run.MemorySplit();
-                    Console.WriteLine($"  {Label(game),-10} {scene,-13} cpu {cores:F2} cores  VmHWM {run.PeakMiB():F0} MiB  ({split})  load {Load()}");
+                    Console.WriteLine($"  {Label(game),-10} {scene,-13} cpu {cores:F2} cores  VmHWM {run.PeakMiB():F0} MiB  ({split})  load {Load()}{AboveBare(bare, cores, run.PeakMiB())}");
                 }
+        }
     }
 
     // ---------------- memory over a walk through the world ----------------
@@ -83,6 +118,8 @@ public static class WindowBench
             ("splash->menu->world", "SplashScene", new[] { "--tap", "960,710@90", "--tap", "280,425@330" }, 700),
         };
         for (var r = 0; r < rounds; r++)
+        {
+            var bare = BareRest();
             foreach (var (name, scene, before, from) in walks)
                 foreach (var game in games)
                 {
@@ -93,8 +130,9 @@ public static class WindowBench
                         args.AddRange(new[] { "--drag", i < 34 ? $"1100,400>100,400@{f}+20" : $"100,400>1100,400@{f}+20" });
                     using var run = GameRun.Start(game, null, args.ToArray());
                     Thread.Sleep((f + 120) * 1000 / 60 + 4000);
-                    Console.WriteLine($"  {Label(game),-10} {name,-20} VmHWM {run.PeakMiB():F0} MiB  (now: {run.MemorySplit()})  load {Load()}");
+                    Console.WriteLine($"  {Label(game),-10} {name,-20} VmHWM {run.PeakMiB():F0} MiB  ({run.MemorySplit()})  load {Load()}{(bare is { } b ? FormattableString.Invariant($"  [above the bare window: {run.PeakMiB() - b.mib:+0;-0} MiB]") : "")}");
                 }
+        }
     }
 
     // ---------------- frame rate ----------------
@@ -139,10 +177,11 @@ public static class WindowBench
     {
         Console.WriteLine("start-up: process start to the first frame with the splash's pictures drawn (the game's own log line)"
                           + (firstRun ? ", each start with an empty GL driver cache (a first start after installing)" : ""));
-        var all = games.ToDictionary(g => g, _ => new List<double>());
-        var timelines = games.ToDictionary(g => g, _ => new List<List<(string mark, double ms)>>());
+        var programs = _bare != null ? games.Append(_bare).ToList() : games;
+        var all = programs.ToDictionary(g => g, _ => new List<double>());
+        var timelines = programs.ToDictionary(g => g, _ => new List<List<(string mark, double ms)>>());
         for (var i = 0; i < runs; i++)
-            foreach (var game in games)
+            foreach (var game in programs)
             {
                 using var run = GameRun.Start(game, null, firstRun, "--frames", "30");
                 var ms = run.WaitForFirstFrame();
@@ -150,11 +189,13 @@ public static class WindowBench
                 if (ms > 0) all[game].Add(ms);
                 if (run.Timeline() is { } t) timelines[game].Add(t);
             }
+        double Median(List<double> l) => l.Count > 0 ? l.OrderBy(x => x).ElementAt(l.Count / 2) : double.NaN;
         foreach (var (game, list) in all)
         {
             list.Sort();
-            var med = list.Count > 0 ? list[list.Count / 2] : double.NaN;
-            Console.WriteLine($"  {Label(game),-10} median {med:F0} ms  (runs: {string.Join(" ", list.Select(x => x.ToString("F0", Inv)))})  load {Load()}");
+            var med = Median(list);
+            var share = _bare != null && game != _bare ? FormattableString.Invariant($"  [above the bare window: {med - Median(all[_bare]):+0;-0} ms]") : "";
+            Console.WriteLine($"  {(game == _bare ? "bare window" : Label(game)),-10} median {med:F0} ms  (runs: {string.Join(" ", list.Select(x => x.ToString("F0", Inv)))})  load {Load()}{share}");
             if (timelines[game].Count > 0) Console.WriteLine($"  {"",-10} timeline, medians (ms from process start): {MedianTimeline(timelines[game])}");
         }
     }
@@ -273,7 +314,8 @@ public static class WindowBench
         public static GameRun Start(string game, string? hud, bool freshDriverCache, params string[] args)
         {
             var dir = Directory.CreateTempSubdirectory("tindlewood-bench-").FullName;
-            var apphost = Path.Combine(game, "Tindlewood.Desktop");
+            var bare = Path.Combine(game, BareProgram);
+            var apphost = File.Exists(bare) ? bare : Path.Combine(game, "Tindlewood.Desktop");
             var psi = File.Exists(apphost) ? new ProcessStartInfo(apphost) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(game, "Tindlewood.Desktop.dll") } };
             psi.UseShellExecute = false;
             psi.RedirectStandardOutput = true;
@@ -284,6 +326,8 @@ public static class WindowBench
             psi.Environment["ALSOFT_DRIVERS"] = "null";
             if (freshDriverCache) psi.Environment["MESA_SHADER_CACHE_DIR"] = Path.Combine(dir, "mesa-cache");
             if (string.IsNullOrEmpty(psi.Environment["DISPLAY"])) psi.Environment["DISPLAY"] = ":99";
+            // the game sets the driver's threads itself (a user's value kept); the bare window gets the same
+            if (File.Exists(bare) && string.IsNullOrEmpty(psi.Environment["LP_NUM_THREADS"])) psi.Environment["LP_NUM_THREADS"] = "3";
             if (hud != null)
             {
                 Directory.CreateDirectory(Path.Combine(dir, "hud"));
