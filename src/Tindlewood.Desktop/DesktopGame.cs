@@ -300,11 +300,13 @@ public sealed class DesktopGame : Game
         // a frame that looks like the one on the screen is not drawn again (a still screen costs next to nothing);
         // the screen is still redrawn twice a second in case the window system lost its content
         // and once nobody has touched anything for a few seconds, the ambient motion (a breathing logo, the world's
-        // drift, creatures hovering) is drawn every other frame: it looks the same and costs half; a touch brings
-        // every frame back at once
+        // drift, creatures hovering) is drawn every other frame: it looks the same and costs half; motion slower
+        // still (nothing has moved more than a couple of pixels or changed its colour more than a few levels since
+        // the frame on the screen) is drawn as seldom as every fourth frame, in steps too small to tell; a touch
+        // brings every frame back at once
         var signature = _renderer.Signature();
         var same = signature == _shownSignature;
-        var paced = !same && !_options.EveryFrame && _frame - _lastTouchFrame > IdleFrames && _framesSinceDraw == 0;
+        var paced = !same && !_options.EveryFrame && _frame - _lastTouchFrame > IdleFrames && (_framesSinceDraw == 0 || SlowSinceShown());
         // while a scene change is under way (its curtain closed, waiting for the next scene) every frame is shown,
         // so the window's pace stays even through the change
         var changing = _runtime.NextScene != null;
@@ -356,6 +358,21 @@ public sealed class DesktopGame : Game
 
     /// <summary>Frames without a touch, a held key or a moving mouse after which ambient motion is drawn at half rate.</summary>
     private const int IdleFrames = 180;
+
+    /// <summary>
+    /// Whether the frame may wait longer than every other one: at most every fourth frame is drawn, and only while
+    /// nothing has moved more than <see cref="SlowPixels"/> or changed colour more than <see cref="SlowShade"/> since
+    /// the one on the screen (motion of at most 30 pixels a second at 60 frames).
+    /// </summary>
+    private bool SlowSinceShown()
+    {
+        if (_framesSinceDraw >= 3) return false;
+        var (pixels, shade) = _renderer.ChangeSinceShown();
+        return pixels < SlowPixels && shade < SlowShade;
+    }
+
+    private const float SlowPixels = 2f;
+    private const float SlowShade = 6f / 255f;
     private int _lastTouchFrame;
     private readonly ManagedHeap _heap = new();
     private Microsoft.Xna.Framework.Point _lastMouse;

@@ -503,6 +503,38 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Forgets the frame on the screen (the window's content was lost or resized): the next is drawn whole.</summary>
     public void Invalidate() => _shown.Clear();
 
+    /// <summary>
+    /// How far the prepared frame is from the one on the screen: the longest way a corner of any picture has moved
+    /// (back-buffer pixels) and the largest change of a colour channel (of 1). Infinite when a picture came, went,
+    /// changed its content or the part of it shown, or nothing has been drawn yet.
+    /// </summary>
+    public (float pixels, float colour) ChangeSinceShown()
+    {
+        var items = _list.Items;
+        var bb = _device.PresentationParameters;
+        if (items.Length != _shown.Count || _shownSize != (bb.BackBufferWidth, bb.BackBufferHeight)) return (float.PositiveInfinity, float.PositiveInfinity);
+        float moved = 0, colour = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var c = ref items[i];
+            var was = _shown[i];
+            if ((c.Image?.Id ?? 0) != was.image || c.Image?.Version != was.version || c.Additive != was.additive || (c.Mask?.Id ?? 0) != was.mask
+                || c.MaskRect != was.maskRect)
+                return (float.PositiveInfinity, float.PositiveInfinity);
+            var q = c.Quad;
+            var w = was.quad;
+            if (q.Uv0 != w.Uv0 || q.Uv1 != w.Uv1 || q.Uv2 != w.Uv2 || q.Uv3 != w.Uv3) return (float.PositiveInfinity, float.PositiveInfinity);
+            moved = MathF.Max(moved, MathF.Max(MathF.Max(Shift(q.P0, w.P0), Shift(q.P1, w.P1)), MathF.Max(Shift(q.P2, w.P2), Shift(q.P3, w.P3))));
+            colour = MathF.Max(colour, MathF.Max(MathF.Max(Shade(q.C0, w.C0), Shade(q.C1, w.C1)), MathF.Max(Shade(q.C2, w.C2), Shade(q.C3, w.C3))));
+        }
+        return (moved, colour);
+    }
+
+    private float Shift(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b) * _scale;
+
+    private static float Shade(Engine.Color a, Engine.Color b) =>
+        MathF.Max(MathF.Max(MathF.Abs(a.R - b.R), MathF.Abs(a.G - b.G)), MathF.Max(MathF.Abs(a.B - b.B), MathF.Abs(a.A - b.A)));
+
     private static bool Same(in Quad a, in Quad b) =>
         a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 && a.Uv0 == b.Uv0 && a.Uv1 == b.Uv1 && a.Uv2 == b.Uv2 && a.Uv3 == b.Uv3
         && a.C0 == b.C0 && a.C1 == b.C1 && a.C2 == b.C2 && a.C3 == b.C3;
