@@ -169,7 +169,36 @@ public sealed class NameLabelController : Component
         if (!boolShown || !ThingExists()) return;
         var anchor = boolUpperSide ? nowTf2 : nowTf1;
         anchor ??= nowTFCharacter;
-        if (anchor != null) Transform.Position = anchor.Position with { Z = Transform.Position.Z };
+        if (anchor != null) PutAt(anchor.Position);
+    }
+
+    /// <summary>How far the bubble reaches from its centre (at the top of its pop), and the margin kept from the view's edges.</summary>
+    public Vector2 vecHalfSize = new(1.65f * 1.12f, 0.56f * 1.12f + 0.3f);
+    public float fltEdgeMargin = 0.1f;
+
+    /// <summary>
+    /// Puts the label at an anchor, moved in as far as it takes to be wholly on the screen; its arrow stays over the
+    /// thing (as far as the bubble reaches).
+    /// </summary>
+    private void PutAt(Vector3 at)
+    {
+        var x = at.X;
+        var y = at.Y;
+        var cam = Camera.Main;
+        if (cam != null)
+        {
+            var c = cam.Transform.Position;
+            var halfW = cam.HalfWidth;
+            var halfH = cam.OrthographicSize;
+            var mx = halfW - vecHalfSize.X - fltEdgeMargin;
+            var my = halfH - vecHalfSize.Y - fltEdgeMargin;
+            if (mx > 0f) x = Math.Clamp(x, c.X - mx, c.X + mx);
+            if (my > 0f) y = Math.Clamp(y, c.Y - my, c.Y + my);
+        }
+        Transform.Position = new Vector3(x, y, Transform.Position.Z);
+        var arrowX = Math.Clamp(at.X - x, -(vecHalfSize.X / 1.12f - 0.4f), vecHalfSize.X / 1.12f - 0.4f);
+        foreach (var arrow in new[] { GOArrowUp, GOArrowDown })
+            if (arrow != null) arrow.Transform.LocalPosition = arrow.Transform.LocalPosition with { X = arrowX / MathF.Max(0.01f, MathF.Abs(Transform.LossyScale.X)) };
     }
 
     private bool ThingExists() => nowTFCharacter != null && !nowTFCharacter.GameObject.IsDestroyed;
@@ -186,7 +215,7 @@ public sealed class NameLabelController : Component
     private void Place(bool upper)
     {
         var anchor = (upper ? nowTf2 : nowTf1) ?? nowTFCharacter;
-        if (anchor != null) Transform.Position = anchor.Position with { Z = Transform.Position.Z };
+        if (anchor != null) PutAt(anchor.Position);
         GOArrowUp?.SetActive(upper);
         GOArrowDown?.SetActive(!upper);
         boolNowTop = !upper;

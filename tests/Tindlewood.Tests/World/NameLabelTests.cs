@@ -60,14 +60,45 @@ public class NameLabelTests
     }
 
     [Fact]
-    public void A_re_tap_while_the_name_is_still_being_spoken_is_not_spoken_twice()
+    public void The_newest_tap_stops_the_name_still_being_spoken_and_says_its_own()
     {
         Tap(_ladybug);
         _rig.Host.Seconds(0.25f);
-        Assert.True(_label.nameNarratorController!.boolPlay);
-        Tap(_ladybug);
+        var voice = _label.nameNarratorController!.audioSourceNames!;
+        Assert.True(_label.nameNarratorController.boolPlay);
+        Tap(_snail);
+        _rig.Host.Seconds(0.3f);
+        Assert.Equal("Snail", _label.Tmp_Label!.Text);
+        Assert.Equal(new[] { "Names/Ladybug", "Names/Snail" }, Spoken);
+        Assert.True(voice.IsPlaying);
+        // the snail's name plays alone: the ladybug's was cut off, and the voice ends when the snail's clip does
+        var snail = Resources.LoadClip("Names/Snail")!;
+        _rig.Host.Seconds(snail.Length + 0.05f);
+        Assert.False(voice.IsPlaying);
+        // a re-tap while the name is still being spoken starts it again
+        Tap(_snail);
         _rig.Host.Seconds(0.1f);
-        Assert.Single(Spoken);
+        Tap(_snail);
+        _rig.Host.Seconds(0.1f);
+        Assert.Equal(4, Spoken.Count);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void A_label_near_the_edge_of_the_view_is_moved_in_to_be_wholly_on_it_with_its_arrow_over_the_thing(float side)
+    {
+        var cam = Camera.Main!.Transform.Position;
+        var edge = new Vector2(cam.X + side * (WorldMap.ScreenWidth / 2f - 0.6f), 1.5f);
+        _ladybug.Transform.Position = new Vector3(edge, 0f);
+        _rig.Host.Frames(2);
+        Tap(_ladybug);
+        _rig.Host.Seconds(0.5f);
+        var x = _label.Transform.Position.X;
+        Assert.InRange(x - NameLabelBuilder.BubbleSize.X / 2f, cam.X - WorldMap.ScreenWidth / 2f, cam.X + WorldMap.ScreenWidth / 2f - NameLabelBuilder.BubbleSize.X);
+        Assert.True(MathF.Abs(x - edge.X) > 0.5f);
+        var arrow = _label.GOArrowDown!.Transform.Position.X;
+        Assert.True(MathF.Abs(arrow - edge.X) < MathF.Abs(x - edge.X), $"arrow {arrow}, label {x}, thing {edge.X}");
     }
 
     [Fact]
