@@ -124,6 +124,16 @@ public static class Catalogue
         ("Sounds/Farm/TractorEngine", Things.TractorEngine, 1.2, true),
     };
 
+    /// <summary>The creatures' and planets' own calls (not numbered): the owl's hoot, the sleepy planet's yawn and snore, an "aww", a "hmm".</summary>
+    public static readonly (string Path, Func<Rng, double[]> Make, double Max, bool Spoken)[] CallClips =
+    {
+        (Tindlewood.Core.SoundTable.OwlHoot, Creatures.OwlHoot, 1.2, false),
+        (Tindlewood.Core.SoundTable.PlanetYawn, Vocal.Yawn, 2.5, true),
+        (Tindlewood.Core.SoundTable.PlanetSnore, Vocal.Snore, 1.8, false),
+        (Tindlewood.Core.SoundTable.PlanetAww, Vocal.Aww, 1.2, true),
+        (Tindlewood.Core.SoundTable.PlanetHmm, Vocal.Hmm, 1.2, true),
+    };
+
     /// <summary>The games' own sounds (not numbered): the soft "try again" of a piece let go on a wrong place.</summary>
     public static readonly (string Path, Func<Rng, double[]> Make, double Max)[] GameClips =
     {
@@ -149,6 +159,7 @@ public static class Catalogue
         foreach (var (path, make, max, loop) in ToyClips)
             list.Add(loop ? new ClipSpec(path, r => new[] { make(r) }, EngineLoop, max, Loop: true) : Mono(path, make, Effect, max));
         foreach (var (path, make, max) in GameClips) list.Add(Mono(path, make, Soft, max));
+        foreach (var (path, make, max, spoken) in CallClips) list.Add(Mono(path, make, spoken ? Voiced : Effect, max, spoken));
         return list;
     }
 

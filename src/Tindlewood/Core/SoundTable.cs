@@ -38,4 +38,10 @@ public static class SoundTable
 
     /// <summary>The games' soft "not there, try again" for a piece let go on a wrong place (not a numbered sound).</summary>
     public const string TryAgain = "Sounds/General/TryAgain";
+
+    /// <summary>The owl's own hoot (the little bird sings with sounds 77 and 78).</summary>
+    public const string OwlHoot = "Sounds/General/CharacterSounds/OwlHoot";
+
+    /// <summary>The planets' own sleepy and thinking sounds.</summary>
+    public const string PlanetYawn = "Sounds/Space/Yawn", PlanetSnore = "Sounds/Space/Snore", PlanetAww = "Sounds/Space/Aww", PlanetHmm = "Sounds/Space/Hmm";
 }

@@ -72,9 +72,9 @@ public sealed class PlanetAnimationController : Component
         Face(Constants.FaceExpression.Eee);
     }
 
-    public void Sleep() => Sound(17);
-    public void Snoring() => Sound(18);
-    public void Aww1() => Sound(19);
+    public void Sleep() => Own(clipYawn);
+    public void Snoring() => Own(clipSnore);
+    public void Aww1() => Own(clipAww);
 
     public void Giggle()
     {
@@ -88,8 +88,8 @@ public sealed class PlanetAnimationController : Component
         Sound(99);
     }
 
-    public void Cry() => Sound(22);
-    public void Ahh2() => Sound(23);
+    public void Cry() => Sound(95);
+    public void Ahh2() => Sound(99);
 
     public void Wind1()
     {
@@ -103,10 +103,19 @@ public sealed class PlanetAnimationController : Component
         Sound(97);
     }
 
-    public void Hmm4() => Sound(26);
+    public void Hmm4() => Own(clipHmm);
     public void OoFast() => Sound(98);
 
     private void Face(Constants.FaceExpression face) => setExpression!.Invoke(face);
+
+    /// <summary>The sleepy and thinking sounds are the body's own clips, on its own player.</summary>
+    public AudioSource? audioSource;
+    public AudioClip? clipYawn, clipSnore, clipAww, clipHmm;
+
+    private void Own(AudioClip? clip)
+    {
+        if (clip != null && audioSource != null) audioSource.PlayOneShot(clip, Volume);
+    }
 
     private static void Sound(int number) => EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = Volume });
 }

@@ -181,6 +181,11 @@ public static class SpaceBodies
         var pac = b.Root.AddComponent<PlanetAnimationController>();
         pac.ParentPlanet = b.Body;
         pac.boolSaturn = saturn;
+        pac.audioSource = b.Root.AddComponent<AudioSource>();
+        pac.clipYawn = Resources.LoadClip(SoundTable.PlanetYawn);
+        pac.clipSnore = Resources.LoadClip(SoundTable.PlanetSnore);
+        pac.clipAww = Resources.LoadClip(SoundTable.PlanetAww);
+        pac.clipHmm = Resources.LoadClip(SoundTable.PlanetHmm);
         var animator = b.Root.AddComponent<Animator>();
         animator.Controller = SpaceAnimations.For(reaction);
         pac.animator = animator;

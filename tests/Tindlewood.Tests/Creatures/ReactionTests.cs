@@ -227,8 +227,12 @@ public class ReactionTests
         rig.Host.Seconds(0.2f);
         Tap();
         Assert.Equal(2, flaps);
-        owl.PlayHootSound();
-        Assert.Equal(new[] { 12 }, rig.Sounds);
+        // the bird sings its two songs in turn
+        bird.intCallSounds = new[] { 77, 78 };
+        bird.PlayHootSound();
+        bird.PlayHootSound();
+        bird.PlayHootSound();
+        Assert.Equal(new[] { 77, 78, 77 }, rig.Sounds);
     }
 
     [Fact]

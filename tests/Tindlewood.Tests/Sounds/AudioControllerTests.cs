@@ -93,4 +93,41 @@ public class AudioControllerTests
         Assert.Equal("Sounds/General/Card-flip", AudioController.SoundPaths[84]);
         Assert.Equal("Sounds/aah1", AudioController.SoundPaths[99]);
     }
+
+    [Fact]
+    public void The_owl_the_bird_and_the_planets_call_with_clips_that_fit_them_never_a_piano_note_or_the_honey_slurp()
+    {
+        var host = new Tindlewood.Engine.Testing.HeadlessHost(seed: 5).Register("MainScene", Tindlewood.World.MainSceneBuilder.Build).Load("MainScene");
+        var world = GameObject.Find("World")!;
+        var cam = host.Runtime.MainCamera!.Transform;
+        host.Seconds(1.5f);
+        host.FindComponent<Tindlewood.World.CameraManager>()!.tweenMoveCamera?.Kill();
+        void Look(float x)
+        {
+            cam.Position = new System.Numerics.Vector3(x, 0f, cam.Position.Z);
+            host.Frames(3);
+        }
+        List<string> Heard(Action act)
+        {
+            var before = host.Sounds.Count;
+            act();
+            host.Frames(2);
+            return host.Sounds.Skip(before).Select(s => s.Clip).ToList();
+        }
+        Look(137f);
+        var owl = world.GetComponentsInChildren<Tindlewood.Creatures.Behaviours.OwlController>(true).Single();
+        var bird = world.GetComponentsInChildren<Tindlewood.Creatures.Behaviours.TweetTweetController>(true).Single();
+        Assert.Equal(new[] { SoundTable.OwlHoot }, Heard(owl.PlayHootSound));
+        Assert.Equal(new[] { AudioController.SoundPaths[77], AudioController.SoundPaths[78] }, Heard(() => { bird.PlayHootSound(); bird.PlayHootSound(); }));
+        Assert.Equal("Sounds/General/CharacterSounds/BlueJ1", AudioController.SoundPaths[77]);
+
+        Look(157f);
+        var planet = world.GetComponentsInChildren<Tindlewood.Space.PlanetAnimationController>(true).First(p => p.IsActiveAndEnabled);
+        var reactions = new (Action call, string clip)[]
+        {
+            (planet.Sleep, SoundTable.PlanetYawn), (planet.Snoring, SoundTable.PlanetSnore), (planet.Aww1, SoundTable.PlanetAww),
+            (planet.Cry, "Sounds/cry"), (planet.Ahh2, "Sounds/aah1"), (planet.Hmm4, SoundTable.PlanetHmm),
+        };
+        foreach (var (call, clip) in reactions) Assert.Equal(new[] { clip }, Heard(call));
+    }
 }

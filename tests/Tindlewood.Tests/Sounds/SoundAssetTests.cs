@@ -16,7 +16,7 @@ public class SoundAssetTests
     public void Every_table_clip_is_a_clean_short_mono_clip()
     {
         var faults = new List<string>();
-        foreach (var path in AudioController.SoundPaths.Append(SoundTable.TryAgain).Distinct())
+        foreach (var path in AudioController.SoundPaths.Concat(new[] { SoundTable.TryAgain, SoundTable.OwlHoot, SoundTable.PlanetYawn, SoundTable.PlanetSnore, SoundTable.PlanetAww, SoundTable.PlanetHmm }).Distinct())
         {
             var file = Path.Combine(Assets, path + ".wav");
             if (!File.Exists(file))

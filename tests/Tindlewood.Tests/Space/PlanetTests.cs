@@ -13,7 +13,7 @@ public class PlanetTests
     public static TheoryData<string, float, int[], F[]> Reactions => new()
     {
         { "Mercury", 155f, new[] { 90, 0 }, new[] { F.Squint } },
-        { "Moon", 157f, new[] { 17, 18 }, Array.Empty<F>() },
+        { "Moon", 157f, Array.Empty<int>(), Array.Empty<F>() }, // its yawn and snore are its own clips (the sound table's tests)
         { "Ceres", 161f, new[] { 1, 93 }, new[] { F.Suprise } },
         { "Jupiter", 165f, new[] { 92 }, new[] { F.Eee } },
         { "Saturn", 170f, new[] { 97, 97, 93 }, new[] { F.Suprise, F.Suprise, F.Suprise } },

@@ -201,4 +201,17 @@ public static class Creatures
         ApplyEnv(buzz, t => Env.Ar(t, 0.3, 0.22, len) * (0.65 + 0.35 * Math.Sin(TwoPi * 8 * t)));
         return Filter.Lowpass(buzz, 7000);
     }
+
+    /// <summary>The owl: a soft, round "hoo-hoo", the second one longer and a little lower.</summary>
+    public static double[] OwlHoot(Rng r)
+    {
+        var x = New(0.95);
+        foreach (var (at, len, f) in new[] { (0.0, 0.26, 410.0), (0.36, 0.46, 380.0) })
+        {
+            var hoo = Voice.Say(len, t => f * (1 + 0.05 * Math.Sin(Math.PI * t / len)) * Math.Pow(0.93, t / len),
+                _ => Vowel.U, t => Env.Ar(t, 0.05, 0.14, len), r.Fork(), 1.6, _ => 0.12, 1.8);
+            Add(x, Filter.Lowpass(hoo, 2200), at, 1);
+        }
+        return x;
+    }
 }

@@ -50,6 +50,27 @@ public static class Vocal
 
     public static double[] Ough2(Rng r) => Speech.Say("Ouch!", 300, 0.9);
 
+    /// <summary>A sleepy planet's yawn: a long "aah" that opens, then closes into a hum, falling all the way.</summary>
+    public static double[] Yawn(Rng r) => Speech.Say("Haaaah hmm.", 100, 0.55, "0.05,250,0.3", "0.4,-700,1.1");
+
+    /// <summary>A soft snore: a breathy rattle in, a gentle whistle out.</summary>
+    public static double[] Snore(Rng r)
+    {
+        var x = New(1.5);
+        var inhale = Filter.Lowpass(Brown(r, 0.7), 500);
+        ApplyEnv(inhale, t => Env.Hann(t, 0.7) * (0.6 + 0.4 * Math.Sin(TwoPi * 28 * t)));
+        Add(x, inhale, 0, 1);
+        Add(x, Osc(0.45, t => 900 - 250 * t, t => Env.Hann(t, 0.45) * 0.12), 0.85, 1);
+        Add(x, ApplyEnv(Filter.Lowpass(Pink(r, 0.5), 1100), t => Env.Hann(t, 0.5) * 0.1), 0.8, 1);
+        return x;
+    }
+
+    /// <summary>A fond "aww".</summary>
+    public static double[] Aww(Rng r) => Speech.Say("Aww!", 250, 0.6, "0.03,200,0.2", "0.25,-300,0.6");
+
+    /// <summary>A thinking "hmm?", rising at the end.</summary>
+    public static double[] Hmm(Rng r) => Speech.Say("Hmm?", 150, 0.7, "0.2,300,0.5");
+
     /// <summary>A girl's sigh: a long "ahh" falling in pitch, carried on breath that starts before it and outlasts it.</summary>
     public static double[] Sighgirl(Rng r)
     {

@@ -122,6 +122,9 @@ public static class MusicCornerToys
         animator.Controller = MusicCornerAnimations.Flapper("Owl", 70f, 0.9f);
         var owl = go.AddComponent<OwlController>();
         owl.animator = animator;
+        owl.clipCall = Resources.LoadClip(SoundTable.OwlHoot);
+        owl.audioSource = go.AddComponent<AudioSource>();
+        owl.fltCallVolume = 0.6f;
         ToyParts.Touch(go, new Vector2(0f, h / 2f), new Vector2(w, h)).PointerUp.Add(_ => owl.pointerUp());
         section.AddToy(go);
     }
@@ -139,6 +142,7 @@ public static class MusicCornerToys
         animator.Controller = MusicCornerAnimations.Flapper("Bird", -55f, 0.7f);
         var bird = go.AddComponent<TweetTweetController>();
         bird.animator = animator;
+        bird.intCallSounds = new[] { 77, 78 };
         ToyParts.Touch(go, new Vector2(0f, h / 2f), new Vector2(w + 0.2f, h + 0.2f)).PointerUp.Add(_ => bird.FlipWings());
     }
 
