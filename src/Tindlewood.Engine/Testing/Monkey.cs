@@ -22,8 +22,9 @@ public sealed class Monkey
     public Monkey(int seed) => _rnd = new Random(seed);
 
     /// <summary>
-    /// Walks a long scene: one gesture in ten is a long sideways drag, mostly in the same direction as the last one
-    /// (it turns back now and then), so a scrolling world is crossed from end to end. Back presses are left out.
+    /// Walks a long scene: one gesture in four is a long sideways drag, mostly in the same direction as the last one
+    /// (it turns back now and then), so a scrolling world is crossed from end to end. Back presses, and touches on the
+    /// back button's corner, are left out.
     /// </summary>
     public bool Walks { get; init; }
 
@@ -55,11 +56,11 @@ public sealed class Monkey
     {
         var roll = _rnd.Next(100);
         if (Walks && roll is >= 80 and < 84) roll = 20; // no back presses: a drag instead
-        if (Walks && _rnd.Next(10) == 0)
+        if (Walks && _rnd.Next(4) == 0)
         {
             Current = Gesture.Pan;
             Events++;
-            if (_rnd.Next(12) == 0) _panDirection = -_panDirection;
+            if (_rnd.Next(24) == 0) _panDirection = -_panDirection;
             var y = 250f + _rnd.NextSingle() * 450f;
             var from = new Vector2(Camera.DesignWidth / 2f + _panDirection * 760f, y);
             Move(from, from - new Vector2(_panDirection * 1500f, 0f), _rnd.Next(10, 30));
@@ -141,6 +142,16 @@ public sealed class Monkey
 
     /// <summary>A point on the screen: half the time over something that takes the pointer.</summary>
     private Vector2 Point(Runtime rt)
+    {
+        for (var tries = 0; ; tries++)
+        {
+            var p = AnyPoint(rt);
+            // a walk is not cut short by the back button the scenes keep in the top-left corner
+            if (!Walks || tries >= 8 || p.X > 260f || p.Y < Camera.DesignHeight - 260f) return p;
+        }
+    }
+
+    private Vector2 AnyPoint(Runtime rt)
     {
         if (_rnd.Next(2) == 0)
         {
