@@ -96,15 +96,18 @@ public sealed class WorldKeeper : Component
         return group;
     }
 
+    /// <summary>Where a lost body comes back: onto the ground (a thing that floats, such as the cloud, at its height in the sky).</summary>
     private Vector2 Landing(Rigidbody2D rb)
     {
         var p = rb.Position;
         var x = Math.Clamp(p.X, WorldMap.Left + 1f, WorldMap.Right - 1f);
+        var floats = rb.GravityScale == 0f;
+        Vector2 At(float atX, float ground) => new(atX, floats ? Math.Clamp(p.Y, ground + 1f, WorldMap.Top - 1f) : ground + 1f);
         var here = On(WorldMap.At(x).Index);
-        if (here != null) return new Vector2(x, here.GroundTop + 1f);
+        if (here != null) return At(x, here.GroundTop);
         if (_homes.TryGetValue(rb, out var home) && On(WorldMap.At(home.X).Index) != null) return home;
         var nearest = sections.Where(s => s.Root.ActiveInHierarchy).OrderBy(s => MathF.Abs(s.CenterX - x)).FirstOrDefault();
-        return nearest != null ? new Vector2(nearest.CenterX, nearest.GroundTop + 1f) : new Vector2(x, WorldMap.MeadowGround + 1f);
+        return nearest != null ? At(nearest.CenterX, nearest.GroundTop) : At(x, WorldMap.MeadowGround);
     }
 
     private WorldSection? On(int index) => sections.FirstOrDefault(s => s.Index == index && s.Root.ActiveInHierarchy);
