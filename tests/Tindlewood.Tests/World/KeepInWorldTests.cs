@@ -42,4 +42,17 @@ public class KeepInWorldPlacesTests
         Assert.True(food.IsDestroyed);
         Assert.Equal(new[] { food.strItemID }, destroyed); // its source counts it gone and makes a new one
     }
+
+    [Fact]
+    public void The_cloud_that_keeps_its_place_on_the_screen_is_never_kept_past_the_screens_edge()
+    {
+        var host = new Tindlewood.Engine.Testing.HeadlessHost(seed: 7).Register("MainScene", Tindlewood.World.MainSceneBuilder.Build).Load("MainScene");
+        var stay = host.FindComponent<Tindlewood.World.StayInView>()!;
+        host.Frames(2);
+        stay.fltViewOffset = 15f; // let go at the edge while the view went on moving
+        host.Frames(2);
+        var cam = host.FindComponent<Tindlewood.World.CameraManager>()!.Transform.Position.X;
+        var cloud = stay.rb!.Position.X;
+        Assert.InRange(cloud - cam, -Tindlewood.World.WorldMap.ScreenWidth / 2f + 1f, Tindlewood.World.WorldMap.ScreenWidth / 2f - 1f);
+    }
 }

@@ -13,6 +13,9 @@ public sealed class StayInView : Component
     public Rigidbody2D? rb;
     public RainCloud? cloud;
 
+    /// <summary>Farthest its centre is kept from the view's centre: well inside the screen.</summary>
+    public const float MaxViewOffset = WorldMap.ScreenWidth / 2f - 1.5f;
+
     /// <summary>Its x on the screen, from the view's centre; taken from where it stands on its first frame.</summary>
     public float fltViewOffset = float.NaN;
 
@@ -31,6 +34,8 @@ public sealed class StayInView : Component
             fltViewOffset = p.X - x;
             return;
         }
+        // never kept beyond the screen's edges, where no finger could reach it again
+        fltViewOffset = Math.Clamp(fltViewOffset, -MaxViewOffset, MaxViewOffset);
         var want = x + fltViewOffset;
         if (MathF.Abs(p.X - want) > 0.0001f) rb.Position = new Vector2(want, p.Y);
     }
