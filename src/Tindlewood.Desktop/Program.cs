@@ -1,6 +1,10 @@
 using Tindlewood.Desktop;
 using Tindlewood.Engine;
 
+// a Windows install made by the Setup program: its own steps (shortcuts on install, removal on uninstall) run here and
+// exit; an ordinary start passes straight through
+if (OperatingSystem.IsWindows()) Velopack.VelopackApp.Build().Run();
+
 NativeHeap.Configure();
 DriverThreads.Configure();
 

@@ -2,7 +2,7 @@
 # Makes the game's installable package for one system, with everything it needs to start on a machine without .NET:
 #
 #   tools/Packaging/package.sh linux-x64    # out/packages/tindlewood_VERSION_amd64.deb    (native, compiled ahead of time)
-#   tools/Packaging/package.sh win-x64      # out/packages/Tindlewood-VERSION-win-x64.zip  (self-contained)
+#   tools/Packaging/package.sh win-x64      # out/packages/Tindlewood-VERSION-win-x64-Setup.exe and a .zip (self-contained)
 #   tools/Packaging/package.sh osx-arm64    # out/packages/Tindlewood-VERSION-osx-arm64.zip, holding Tindlewood.app
 #   tools/Packaging/package.sh all
 #
@@ -40,7 +40,7 @@ publish() {
 
 appid=org.tindlewood.Tindlewood
 
-size() { du -h "$1" | cut -f1; }
+size() { du -sh "$1" | cut -f1; }
 
 linux_x64() {
   command -v dpkg-deb >/dev/null || { echo "dpkg-deb is needed for the Linux package (apt-get install dpkg)" >&2; exit 1; }
@@ -96,6 +96,15 @@ win_x64() {
   rm -f "$zip"
   (cd "$stage" && zip -qr -9 "$zip" Tindlewood)
   echo "$zip ($(size "$zip"); unpacked $(size "$stage/Tindlewood"))"
+  # the installer: Start menu and desktop shortcuts with the game's icon, an entry in Windows' list of programs to
+  # remove it from; it installs for the user alone (no administrator), progress stays in %APPDATA%\Tindlewood
+  local releases="$work/win-x64/setup"
+  rm -rf "$releases"
+  (cd "$root" && dotnet tool restore >&2 && dotnet vpk "[win]" pack --runtime win-x64 --packId Tindlewood --packVersion "$version" --packTitle Tindlewood \
+    --packAuthors Tindlewood --packDir "$dir" --mainExe Tindlewood.Desktop.exe --icon "$project/Tindlewood.ico" \
+    --shortcuts Desktop,StartMenuRoot --outputDir "$releases" >&2)
+  cp "$releases/Tindlewood-win-Setup.exe" "$out/Tindlewood-$version-win-x64-Setup.exe"
+  echo "$out/Tindlewood-$version-win-x64-Setup.exe ($(size "$out/Tindlewood-$version-win-x64-Setup.exe"))"
 }
 
 osx_arm64() {
