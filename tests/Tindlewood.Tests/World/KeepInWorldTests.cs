@@ -1,3 +1,10 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Creatures;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.World;
+
 namespace Tindlewood.Tests.World;
 
 /// <summary>Nothing falls out of the explore world for good: random play that walks the whole world loses nothing.</summary>
@@ -17,28 +24,30 @@ public class KeepInWorldTests
 
 public class KeepInWorldPlacesTests
 {
+    private static HeadlessHost World() => new HeadlessHost(seed: 7).Register("MainScene", MainSceneBuilder.Build).Load("MainScene");
+
     [Fact]
     public void A_ball_fallen_where_the_ground_is_off_is_back_on_its_spot_and_lost_food_is_removed_as_eaten_food_is()
     {
-        var host = new Tindlewood.Engine.Testing.HeadlessHost(seed: 7).Register("MainScene", Tindlewood.World.MainSceneBuilder.Build).Load("MainScene");
-        var cam = host.FindComponent<Tindlewood.World.CameraManager>()!;
+        var host = World();
+        var cam = host.FindComponent<CameraManager>()!;
         cam.tweenMoveCamera?.Kill();
-        cam.Transform.Position = new System.Numerics.Vector3(50f, 0f, 0f); // the ant colony and the farm yard on, the lake off
+        cam.Transform.Position = new Vector3(50f, 0f, 0f); // the ant colony and the farm yard on, the lake off
         host.Frames(40);
-        var sections = host.FindComponent<Tindlewood.World.WorldsManager>()!.GOWorlds;
+        var sections = host.FindComponent<WorldsManager>()!.GOWorlds;
         Assert.Equal((true, true, false), (sections[2]!.ActiveSelf, sections[3]!.ActiveSelf, sections[4]!.ActiveSelf));
 
-        var ball = host.Find("BeachBall")!.GetComponent<Tindlewood.Engine.Rigidbody2D>()!;
+        var ball = host.Find("BeachBall")!.GetComponent<Rigidbody2D>()!;
         var spot = ball.Position;
-        ball.Position = new System.Numerics.Vector2(80f, -3.5f); // in the lake's span, under its ground
-        var food = host.Scene.FindObjectsOfType<Tindlewood.Creatures.FoodItemController>().First(f => f.IsActiveAndEnabled);
+        ball.Position = new Vector2(80f, -3.5f); // in the lake's span, under its ground
+        var food = host.Scene.FindObjectsOfType<FoodItemController>().First(f => f.IsActiveAndEnabled);
         var destroyed = new List<string?>();
-        Tindlewood.Core.EventManager.StartListening("ItemDestroyed", p => destroyed.Add((p as Tindlewood.Core.EventData)?.GetString(0)));
-        food.GetComponent<Tindlewood.Engine.Rigidbody2D>()!.Position = new System.Numerics.Vector2(40f, -7.5f);
+        EventManager.StartListening("ItemDestroyed", p => destroyed.Add((p as EventData)?.GetString(0)));
+        food.GetComponent<Rigidbody2D>()!.Position = new Vector2(40f, -7.5f);
 
         host.Seconds(1.5f);
 
-        Assert.True(System.Numerics.Vector2.Distance(spot, ball.Position) < 0.5f, $"the ball is at {ball.Position}, its spot {spot}");
+        Assert.True(Vector2.Distance(spot, ball.Position) < 0.5f, $"the ball is at {ball.Position}, its spot {spot}");
         Assert.True(food.IsDestroyed);
         Assert.Equal(new[] { food.strItemID }, destroyed); // its source counts it gone and makes a new one
     }
@@ -46,13 +55,12 @@ public class KeepInWorldPlacesTests
     [Fact]
     public void The_cloud_that_keeps_its_place_on_the_screen_is_never_kept_past_the_screens_edge()
     {
-        var host = new Tindlewood.Engine.Testing.HeadlessHost(seed: 7).Register("MainScene", Tindlewood.World.MainSceneBuilder.Build).Load("MainScene");
-        var stay = host.FindComponent<Tindlewood.World.StayInView>()!;
+        var host = World();
+        var stay = host.FindComponent<StayInView>()!;
         host.Frames(2);
         stay.fltViewOffset = 15f; // let go at the edge while the view went on moving
         host.Frames(2);
-        var cam = host.FindComponent<Tindlewood.World.CameraManager>()!.Transform.Position.X;
-        var cloud = stay.rb!.Position.X;
-        Assert.InRange(cloud - cam, -Tindlewood.World.WorldMap.ScreenWidth / 2f + 1f, Tindlewood.World.WorldMap.ScreenWidth / 2f - 1f);
+        var cam = host.FindComponent<CameraManager>()!.Transform.Position.X;
+        Assert.InRange(stay.rb!.Position.X - cam, -WorldMap.ScreenWidth / 2f + 1f, WorldMap.ScreenWidth / 2f - 1f);
     }
 }
