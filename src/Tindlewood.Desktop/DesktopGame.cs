@@ -170,11 +170,8 @@ public sealed class DesktopGame : Game
         }
         if (_options.Monkey is { } seed)
         {
-            var o = Tindlewood.GameSoak.Options(_runtime, seed, _options.MonkeyEvents);
-            _soak = new Soak(_runtime, _options.Scene != null ? new SoakOptions
-            {
-                Seed = seed, Scenes = new[] { scene }, EventsPerScene = o.EventsPerScene, ExpectedErrors = o.ExpectedErrors,
-            } : o);
+            _soak = new Soak(_runtime, Tindlewood.GameSoak.Options(_runtime, seed, _options.MonkeyEvents,
+                _options.Scene != null ? new[] { scene } : null, _options.MonkeyStays));
             Log.Info($"Soak: seed {seed}, {_options.MonkeyEvents} events from each of {(_options.Scene != null ? scene : "every scene")}");
         }
         if (_options.CameraX is { } x && _runtime.MainCamera != null)

@@ -21,6 +21,7 @@ public sealed class Options
     /// <summary>Every frame drawn even when nobody touches anything (frame-rate measurements).</summary>
     public bool EveryFrame;
     public long MonkeyEvents = 2000;
+    public bool MonkeyStays;
     public readonly List<(Vector2 at, int frame)> Taps = new();
     public readonly List<(Vector2 from, Vector2 to, int frame, int frames)> Drags = new();
 
@@ -64,6 +65,7 @@ public sealed class Options
                 case "--every-frame": o.EveryFrame = true; break;
                 case "--monkey": o.Monkey = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--events": o.MonkeyEvents = long.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--stay": o.MonkeyStays = true; break;
                 case "--tap": // X,Y@FRAME in design pixels (origin top left, as on a screenshot)
                 {
                     var (p, f) = PointAt(Next());
@@ -133,5 +135,6 @@ public sealed class Options
                                   through every scene in turn (from --scene only, to replay a finding); links
                                   are not opened, progress goes to a fresh data folder unless --data-dir is given
           --events N              soak events per start scene (default 2000)
+          --stay                  the soak's input stays in its start scene and walks it end to end
         """;
 }

@@ -10,8 +10,11 @@ public sealed record SoakFinding(SoakFindingKind Kind, string Scene, string Star
 {
     public int Count { get; set; } = 1;
 
+    /// <summary>Found by input that stayed in its start scene (replayed with --stay).</summary>
+    public bool Stayed { get; init; }
+
     public override string ToString() =>
-        $"{Kind} in {Scene} (x{Count}, first at event {Event}; replay: --monkey {Seed} --scene {StartScene}): {Detail}";
+        $"{Kind} in {Scene} (x{Count}, first at event {Event}; replay: --monkey {Seed} --scene {StartScene}{(Stayed ? " --stay" : "")}): {Detail}";
 }
 
 /// <summary>Settings of a soak.</summary>
@@ -239,7 +242,7 @@ public sealed class Soak : IDisposable
     {
         var k = (kind, _scene, key);
         if (_found.TryGetValue(k, out var f)) { f.Count++; return; }
-        _found[k] = new SoakFinding(kind, _scene, StartScene, _o.Seed, Events, detail);
+        _found[k] = new SoakFinding(kind, _scene, StartScene, _o.Seed, Events, detail) { Stayed = _o.StayInStartScene };
     }
 
     private void Sample() => _samples.Add(_rt.ActiveScene.AllObjects().Count() + _rt.Tweens.Count + _rt.Physics.BodyCount);
