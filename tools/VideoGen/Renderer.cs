@@ -40,11 +40,31 @@ public static class Renderer
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    /// <summary>Seconds over which one shot dissolves into the next (no flash of white or black between them).</summary>
+    public const float Dissolve = 0.6f;
+
     public static SKBitmap Frame(Film film, float time, PictureCache pictures)
     {
-        var (shot, t) = ShotAt(film, time);
+        var (index, t) = ShotAt(film, time);
+        var shot = film.Shots[index];
         var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
+        DrawShot(canvas, film, shot, t, pictures);
+        // the last moments of a shot are laid under the opening of the next
+        var into = Move.Frac(t, shot.Seconds - Dissolve, shot.Seconds);
+        if (into > 0f && index + 1 < film.Shots.Length)
+        {
+            using var layer = new SKPaint { Color = SKColors.White.WithAlpha((byte)(255 * Move.Ease(into))) };
+            canvas.SaveLayer(layer);
+            DrawShot(canvas, film, film.Shots[index + 1], 0f, pictures);
+            canvas.Restore();
+        }
+        return bitmap;
+    }
+
+    private static void DrawShot(SKCanvas canvas, Film film, Shot shot, float t, PictureCache pictures)
+    {
+        canvas.Save();
         canvas.Clear(shot.Sky ?? SKColors.White);
         canvas.Scale(Width / Design);
         var zoom = Move.Lerp(shot.ZoomFrom, shot.ZoomTo, Move.Ease(t / shot.Seconds));
@@ -59,27 +79,17 @@ public static class Renderer
         var actors = shot.Actors.Where(a => t >= a.From && t <= a.To).Select(a => (a, pose: a.Motion(t))).ToList();
         if (shot.SortByY) actors = actors.OrderBy(x => x.a.SortBy?.Invoke(t).Y ?? x.pose.Y).ToList();
         foreach (var (actor, pose) in actors) DrawActor(canvas, actor, pose, t, pictures);
-
-        // every shot fades in from and out to white a little, so cuts are soft
-        var edge = Math.Min(Move.Frac(t, 0f, 0.4f), 1f - Move.Frac(t, shot.Seconds - 0.4f, shot.Seconds));
-        if (edge < 1f)
-        {
-            using var veil = new SKPaint { Color = SKColors.White.WithAlpha((byte)(255 * (1f - edge) * 0.8f)) };
-            canvas.ResetMatrix();
-            canvas.DrawRect(0, 0, Width, Height, veil);
-        }
-        return bitmap;
+        canvas.Restore();
     }
 
-    private static (Shot shot, float t) ShotAt(Film film, float time)
+    private static (int shot, float t) ShotAt(Film film, float time)
     {
-        foreach (var s in film.Shots)
+        for (var i = 0; i < film.Shots.Length; i++)
         {
-            if (time < s.Seconds) return (s, time);
-            time -= s.Seconds;
+            if (time < film.Shots[i].Seconds) return (i, time);
+            time -= film.Shots[i].Seconds;
         }
-        var last = film.Shots[^1];
-        return (last, last.Seconds);
+        return (film.Shots.Length - 1, film.Shots[^1].Seconds);
     }
 
     private static void DrawActor(SKCanvas canvas, Actor actor, Pose pose, float t, PictureCache pictures)
