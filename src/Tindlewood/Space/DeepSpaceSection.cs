@@ -401,6 +401,7 @@ public static class DeepSpaceSection
         timer.fltFirstRun = 1f;
         timer.fltRunFor = 1f;
         var controller = rocket.AddComponent<RocketController>();
+        controller.SplineFlight = new GameObject("RocketFlight", parent).AddComponent<Spline>();
         timer.OnTimerEnd.Add(controller.TriggerCountDown);
         controller.rb = rb;
         controller.Tmp_CountDown = count;

@@ -184,8 +184,42 @@ public sealed class RocketController : Component
         boolInitiated = false;
         SetText("");
         GOArrow?.SetActive(true);
+        if (SplineFlight != null)
+        {
+            Fly(SplineFlight);
+            return;
+        }
         rb?.AddForce(new Vector2(0f, 100f));
         StartCoroutine(SecondPush());
+    }
+
+    /// <summary>The flight through the sky (offsets from the pad, x toward the wider side of the screen).</summary>
+    public Spline? SplineFlight;
+    public float fltFlightSeconds = 9f;
+
+    /// <summary>
+    /// Up off the pad, a turn, a loop-the-loop in the middle of the sky, a swoop across it and up out of sight: a
+    /// flight that stays in view for a good while before the rocket comes home.
+    /// </summary>
+    public static readonly Vector2[] FlightPath =
+    {
+        new(0f, 0f), new(0f, 1.0f), new(-1.2f, 1.6f), new(-3.0f, 1.3f), new(-4.2f, 0.2f), new(-3.8f, -0.9f), new(-2.5f, -1.0f),
+        new(-1.9f, 0.0f), new(-2.8f, 1.0f), new(-4.8f, 1.4f), new(-7.0f, 1.2f), new(-8.6f, 2.2f), new(-9.3f, 4.5f), new(-9.6f, 8.5f),
+    };
+
+    private void Fly(Spline path)
+    {
+        var start = Transform.Position;
+        var cam = Camera.Main;
+        // toward the side of the screen with more room
+        var dir = cam == null || cam.WorldToScreenPoint(start).X > Camera.DesignWidth / 2f ? 1f : -1f;
+        path.SetPoints(FlightPath.Select(p => new Vector3(start.X + dir * p.X, start.Y + p.Y, start.Z)).ToArray());
+        if (rb != null)
+        {
+            rb.Velocity = Vector2.Zero;
+            rb.Constraints = RigidbodyConstraints2D.FreezeAll;
+        }
+        Tweens.MoveAlong(Transform, path, fltFlightSeconds).SetEase(Ease.InOutSine).SetOrientToPath(true, -90f).SetTarget(GameObject);
     }
 
     private IEnumerator<object?> SecondPush()

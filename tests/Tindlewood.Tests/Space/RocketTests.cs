@@ -57,7 +57,6 @@ public class RocketTests
         Assert.False(rocket.boolInitiated);
         Assert.Equal("", rocket.Tmp_CountDown!.Text);
         Assert.True(rocket.GOArrow!.ActiveSelf);
-        Assert.True(rocket.rb!.Velocity.Y > 1f);
         Assert.True(rocket.Transform.Position.Y > y);
         Assert.True(rocket.PSRocket!.IsPlaying);
 
@@ -122,7 +121,16 @@ public class RocketTests
         var pad = rocket.Transform.LocalPosition;
         w.Tap(rocket.GameObject);
         Assert.True(w.Host.RunUntil(() => !rocket.boolInitiated, 14f));
-        Assert.True(w.Host.RunUntil(() => !rocket.boolVisible, 5f));
+        // its flight is a show: at least 5 s in view, wholly inside it, before it leaves
+        var inView = 0f;
+        var cam = w.Host.Runtime.MainCamera!;
+        while (rocket.boolVisible && inView < 20f)
+        {
+            w.Host.Frame();
+            var p = cam.WorldToScreenPoint(rocket.Transform.Position);
+            if (p.X > 0f && p.X < Camera.DesignWidth && p.Y > 0f && p.Y < Camera.DesignHeight) inView += 1f / 60f;
+        }
+        Assert.InRange(inView, 5f, 12f);
         w.Host.Seconds(0.6f);
         Assert.Equal(new Vector2(pad.X, pad.Y), new Vector2(rocket.Transform.LocalPosition.X, rocket.Transform.LocalPosition.Y));
         Assert.True(rocket.boolInitiated);
@@ -145,7 +153,7 @@ public class RocketTests
         w.Tap(rocket.GameObject);
         Assert.True(w.Host.RunUntil(() => !rocket.boolInitiated, 14f));
         Constants.instance!.boolAsteroidBeltVisible = true; // as if the belt were on screen
-        Assert.True(w.Host.RunUntil(() => !rocket.boolVisible, 5f));
+        Assert.True(w.Host.RunUntil(() => !rocket.boolVisible, 12f));
         w.Host.Seconds(2f);
         Assert.False(rocket.boolInitiated);
         Constants.instance.boolAsteroidBeltVisible = false;
