@@ -146,6 +146,27 @@ public class FoodTests
         Assert.Equal(2, rig.Source.intNumberOfItems);
     }
 
+    [Theory]
+    [InlineData("beside the mouth", 0.7f, 0.0f, true)]
+    [InlineData("over the body", 0f, 0f, true)]
+    [InlineData("a hand away", 2.2f, 1.0f, false)]
+    public void A_piece_let_go_near_a_mouth_or_over_the_body_is_eaten_and_one_farther_off_falls(string where, float dx, float dy, bool eaten)
+    {
+        var rig = new Rig();
+        rig.Host.Seconds(2.5f);
+        var piece = rig.Pieces.Single();
+        var body = rig.Ant.GOBodyCollider!.Transform.Position;
+        var to = where == "over the body" ? new Vector2(body.X, body.Y) : rig.MouthOf(rig.Ant) + new Vector2(-dx, dy);
+        var antAt = rig.Ant.Transform.Position;
+        rig.Carry(piece, to);
+        // carried over the creature, the piece does not shove it away
+        Assert.True(Vector3.Distance(antAt, rig.Ant.Transform.Position) < 0.15f, where);
+        rig.Host.ReleaseWorld(At(piece));
+        rig.Host.Seconds(1f);
+        Assert.Equal(eaten, piece.IsDestroyed);
+        Assert.Equal(eaten ? 1 : 0, rig.Ate.Count);
+    }
+
     [Fact]
     public void A_piece_docks_on_a_station_it_is_let_go_over_and_is_pulled_off_again()
     {

@@ -172,6 +172,8 @@ public sealed class FoodItemController : Component
         }
         boolPointerUp = false;
         boolDraggin = true;
+        // carried, it passes over creatures instead of shoving them away from the finger
+        SetPictureSolid(false);
         if (rb != null) rb.GravityScale = 0f;
         ChangeSortingLayer(nameof(Constants.SortingLayersStrs.SelectedBug));
         ChangeSortingLayerNo(3);
@@ -181,6 +183,7 @@ public sealed class FoodItemController : Component
     public void PointerUp()
     {
         if (rb != null) rb.CollisionDetection = CollisionDetectionMode2D.Discrete;
+        SetPictureSolid(true);
         if (boolReadyToDock) DockCharacter();
         if (!boolDocked)
         {
@@ -352,9 +355,54 @@ public sealed class FoodItemController : Component
 
     // ---------------- eating ----------------
 
+    private void SetPictureSolid(bool solid)
+    {
+        var c = Rend?.GameObject.GetComponent<Collider2D>();
+        if (c != null) c.IsTrigger = !solid;
+    }
+
+    /// <summary>How far from a mouth a piece let go is still eaten (about a small finger's width).</summary>
+    public const float FeedReach = 0.9f;
+
+    /// <summary>
+    /// The mouth a piece let go here feeds: the nearest mouth within <see cref="FeedReach"/>, or the mouth of the
+    /// creature whose body the piece is over.
+    /// </summary>
+    public CharacterColliders? MouthWithinReach()
+    {
+        var at = new Vector2(Transform.Position.X, Transform.Position.Y);
+        CharacterColliders? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var relay in GameObject.FindObjectsOfType<CharacterColliders>())
+        {
+            if (relay.Name != MouthName || relay.eatingRegister == null || !relay.IsActiveAndEnabled) continue;
+            var m = relay.Transform.Position;
+            var d = Vector2.Distance(at, new Vector2(m.X, m.Y));
+            var near = d <= FeedReach;
+            if (!near && relay.characterController?.GOBodyCollider?.GetComponent<Collider2D>() is { Enabled: true } body)
+            {
+                var (min, max) = body.Bounds;
+                near = at.X >= min.X - 0.15f && at.X <= max.X + 0.15f && at.Y >= min.Y - 0.15f && at.Y <= max.Y + 0.15f;
+            }
+            if (near && d < bestDistance)
+            {
+                best = relay;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
     private void EatingCheck()
     {
-        if (!boolMouthCollided || _eaten) return;
+        if (_eaten) return;
+        if (!boolMouthCollided)
+        {
+            // let go close to a mouth or over a creature's head or body: that creature eats it
+            var near = MouthWithinReach();
+            if (near == null) return;
+            tempMouthCollider = near;
+        }
         _eaten = true;
         if (tempMouthCollider?.eatingRegister is EatingRegister register) register.onAte(eatColor);
         ChangeSortingLayer(nameof(Constants.SortingLayersStrs.SelectedBug));
