@@ -159,7 +159,7 @@ public class FoodTests
         var to = where == "over the body" ? new Vector2(body.X, body.Y) : rig.MouthOf(rig.Ant) + new Vector2(-dx, dy);
         var antAt = rig.Ant.Transform.Position;
         rig.Carry(piece, to);
-        // carried over the creature, the piece does not shove it away
+        // carried over the creature, the piece does not shove it from where it stands
         Assert.True(Vector3.Distance(antAt, rig.Ant.Transform.Position) < 0.15f, where);
         rig.Host.ReleaseWorld(At(piece));
         rig.Host.Seconds(1f);

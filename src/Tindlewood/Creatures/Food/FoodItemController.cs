@@ -172,8 +172,6 @@ public sealed class FoodItemController : Component
         }
         boolPointerUp = false;
         boolDraggin = true;
-        // carried, it passes over creatures instead of shoving them away from the finger
-        SetPictureSolid(false);
         if (rb != null) rb.GravityScale = 0f;
         ChangeSortingLayer(nameof(Constants.SortingLayersStrs.SelectedBug));
         ChangeSortingLayerNo(3);
@@ -183,7 +181,6 @@ public sealed class FoodItemController : Component
     public void PointerUp()
     {
         if (rb != null) rb.CollisionDetection = CollisionDetectionMode2D.Discrete;
-        SetPictureSolid(true);
         if (boolReadyToDock) DockCharacter();
         if (!boolDocked)
         {
@@ -354,12 +351,6 @@ public sealed class FoodItemController : Component
     }
 
     // ---------------- eating ----------------
-
-    private void SetPictureSolid(bool solid)
-    {
-        var c = Rend?.GameObject.GetComponent<Collider2D>();
-        if (c != null) c.IsTrigger = !solid;
-    }
 
     /// <summary>How far from a mouth a piece let go is still eaten (about a small finger's width).</summary>
     public const float FeedReach = 0.9f;
