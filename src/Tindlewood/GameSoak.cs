@@ -12,6 +12,9 @@ public static class GameSoak
         "Could not resolve all analytics dependencies", // no analytics service is configured on a desktop
     };
 
+    /// <summary>Scenes that answer no child's touch by design: the play-time limit's goodnight screen (only the parents' gate answers there).</summary>
+    public static readonly string[] QuietScenes = { Parents.PlayTimeKeeper.GoodnightScene };
+
     /// <summary>The soak's options: every registered scene in turn, or only <paramref name="scenes"/>.</summary>
     public static SoakOptions Options(Runtime rt, int seed, long eventsPerScene, IReadOnlyList<string>? scenes = null, bool stay = false) => new()
     {
@@ -20,6 +23,7 @@ public static class GameSoak
         Scenes = scenes ?? rt.SceneNames.ToArray(),
         EventsPerScene = eventsPerScene,
         ExpectedErrors = ExpectedErrors,
+        QuietScenes = QuietScenes,
         FindLost = LostOutOfWorld,
         Where = Section,
     };

@@ -33,6 +33,9 @@ public sealed class SoakOptions
     /// <summary>Error lines the game writes by design when a service is absent (matched as substrings); counted, not reported.</summary>
     public IReadOnlyList<string> ExpectedErrors { get; init; } = Array.Empty<string>();
 
+    /// <summary>Scenes where a child's input gets no answer by design (never reported as stuck).</summary>
+    public IReadOnlyList<string> QuietScenes { get; init; } = Array.Empty<string>();
+
     /// <summary>
     /// The game's own look for something lost out of its scene (fallen out of the world, say): what it names, or null.
     /// Asked every <see cref="LostEveryFrames"/> frames.
@@ -213,7 +216,7 @@ public sealed class Soak : IDisposable
         }
         if (_o.FindLost != null && Frames % _o.LostEveryFrames == 0 && _o.FindLost(_rt) is { } lost)
             Add(SoakFindingKind.Lost, lost, lost.Split(' ')[0]);
-        if (!_stuckReported && _monkey.Events - _lastReaction >= _o.StuckAfterEvents)
+        if (!_stuckReported && _monkey.Events - _lastReaction >= _o.StuckAfterEvents && !_o.QuietScenes.Contains(_scene))
         {
             _stuckReported = true;
             Add(SoakFindingKind.Stuck, $"{_o.StuckAfterEvents} events in a row made no sound and changed no scene", "");

@@ -30,6 +30,7 @@ public class SoakTests
             Seed = seed, Scenes = new[] { scene }, EventsPerScene = events, StuckAfterEvents = 200, ExpectedErrors = new[] { "by design" },
             FindLost = r => r.ActiveScene.Find("Ball") is { } ball && ball.Transform.Position.Y < -100f ? "Ball fell" : null,
             StayInStartScene = stay,
+            QuietScenes = new[] { "quiet by design" },
         });
         while (!soak.Done)
         {
@@ -50,6 +51,7 @@ public class SoakTests
         { "leaks", SoakFindingKind.Growth },
         { "silent", SoakFindingKind.Stuck },
         { "loses", SoakFindingKind.Lost },
+        { "quiet by design", null },
     };
 
     [Theory]
@@ -62,6 +64,7 @@ public class SoakTests
             "logs" => _ => { Log.Error("the honey pot is missing"); Log.Error("no service, by design"); },
             "leaks" => go => { for (var i = 0; i < 3; i++) new GameObject("Crumb", go.Transform); },
             "silent" => go => go.SetActive(false), // the only button goes away: nothing answers from then on
+            "quiet by design" => go => go.SetActive(false),
             "loses" => _ => (GameObject.Find("Ball") ?? new GameObject("Ball")).Transform.Position = new Vector3(0f, -500f, 0f),
             _ => _ => { },
         };
