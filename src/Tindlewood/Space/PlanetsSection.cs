@@ -99,10 +99,11 @@ public static class PlanetsSection
         // (picture, x on the disc, height, how far above the surface the raised one stands)
         var parts = new (string name, string sprite, float x, float height, float lift)[]
         {
-            ("Home", "Space/Earth/House", -0.42f * r, 0.95f * r, 0.02f),
-            ("Tree1", "Space/Earth/Tree", 0.1f * r, 1.15f * r, 0.0f),
-            ("Tree2", "Space/Earth/Tree", 0.62f * r, 0.9f * r, 0.0f),
-            ("Bee", "pngs/Bee", 0.2f * r, 0.85f * r, 0.75f * r),
+            // big enough to be read at a glance: a house, two trees and a bee over them, each about a finger high
+            ("Home", "Space/Earth/House", -0.5f * r, 1.35f * r, 0.02f),
+            ("Tree1", "Space/Earth/Tree", 0.08f * r, 1.6f * r, 0.0f),
+            ("Tree2", "Space/Earth/Tree", 0.66f * r, 1.25f * r, 0.0f),
+            ("Bee", "pngs/Bee", 0.3f * r, 1.2f * r, 1.35f * r),
         };
         var moved = new Transform?[4];
         var rest = new Transform?[4];

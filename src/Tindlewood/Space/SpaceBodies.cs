@@ -48,6 +48,9 @@ public static class SpaceBodies
     /// <summary>The disc's own radius in the 512 pictures.</summary>
     private const float DiscFraction = 236f / 256f;
 
+    /// <summary>A small body is touched over more than its picture: a small finger hits a target of about 96 px.</summary>
+    public const float MinTouchRadius = 0.48f;
+
     public static Built Create(Transform parent, Look look, Vector2 at, MainSceneAnimations animations, int order)
     {
         var name = look.Planet.ToString();
@@ -62,14 +65,14 @@ public static class SpaceBodies
         if (look.Squash < 0.99f)
         {
             var capsule = root.AddComponent<CapsuleCollider2D>();
-            capsule.Size = new Vector2(2f * r, 2f * ry);
+            capsule.Size = new Vector2(MathF.Max(2f * r, 2f * MinTouchRadius), MathF.Max(2f * ry, 2f * MinTouchRadius));
             capsule.Direction = CapsuleDirection2D.Horizontal;
             capsule.IsTrigger = true;
         }
         else
         {
             var circle = root.AddComponent<CircleCollider2D>();
-            circle.Radius = r;
+            circle.Radius = MathF.Max(r, MinTouchRadius);
             circle.IsTrigger = true;
         }
         var group = root.AddComponent<SortingGroup>();

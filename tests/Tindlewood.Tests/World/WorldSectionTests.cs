@@ -232,6 +232,28 @@ public class WorldSectionTests
                     Assert.True(Box(r).top <= buttons, $"{thing.Name}/{r.Name} reaches {Box(r).top:F2}");
             }
     }
+
+    [Fact]
+    public void Every_touchable_thing_in_the_world_is_at_least_a_small_fingers_width_across()
+    {
+        var (_, _, sections) = World();
+        var world = sections[0].Transform.Parent!.GameObject;
+        var small = new List<string>();
+        foreach (var pointer in world.GetComponentsInChildren<EventTrigger>(true))
+            foreach (var c in pointer.GameObject.GetComponents<Collider2D>())
+            {
+                var ls = c.Transform.LossyScale;
+                var across = c switch
+                {
+                    CircleCollider2D circle => new Vector2(2f * circle.Radius * MathF.Abs(ls.X)),
+                    BoxCollider2D box => box.Size * new Vector2(MathF.Abs(ls.X), MathF.Abs(ls.Y)),
+                    CapsuleCollider2D cap => cap.Size * new Vector2(MathF.Abs(ls.X), MathF.Abs(ls.Y)),
+                    _ => new Vector2(9f),
+                };
+                if (MathF.Min(across.X, across.Y) < 0.89f) small.Add($"{pointer.Transform.Parent?.Name}/{pointer.Name} {across.X:F2}x{across.Y:F2}");
+            }
+        Assert.True(small.Count == 0, string.Join("; ", small));
+    }
 }
 
 public class PathHandOverTests

@@ -313,7 +313,7 @@ public static class AntColonySection
         picture.SortingLayerName = nameof(L.Bugs);
         WorldScenery.Mark(picture.GameObject, TintCategory.Props);
         var lockBox = door.AddComponent<BoxCollider2D>();
-        lockBox.Size = new Vector2(0.6f, 1.7f);
+        lockBox.Size = new Vector2(0.9f, 1.7f); // a small finger's width
         lockBox.IsTrigger = true;
         toilet.doorLockCollider = lockBox;
         var animator = door.AddComponent<Animator>();
@@ -335,7 +335,7 @@ public static class AntColonySection
 
         var clock = WorldScenery.Sized(root, "AlarmClock", "Habitats/AntColony/Clock", p(-2.4f, Floor1 + 0.42f), new Vector2(0.72f, 0.81f), L.Structure2, TintCategory.Props, order: 2);
         var box = clock.GameObject.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(0.72f, 0.81f) / new Vector2(MathF.Abs(clock.Transform.LossyScale.X), MathF.Abs(clock.Transform.LossyScale.Y));
+        box.Size = new Vector2(0.9f, 0.9f) / new Vector2(MathF.Abs(clock.Transform.LossyScale.X), MathF.Abs(clock.Transform.LossyScale.Y)); // larger than the little clock
         box.IsTrigger = true;
         var animator = clock.GameObject.AddComponent<Animator>();
         animator.Controller = AntColonyAnimations.Gadget();
@@ -361,7 +361,7 @@ public static class AntColonySection
         var body = go.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Static;
         var touch = go.AddComponent<BoxCollider2D>();
-        touch.Size = new Vector2(2.0f, 0.8f);
+        touch.Size = new Vector2(2.0f, 0.9f);
         touch.IsTrigger = true;
 
         var mat = new GameObject(TrampolineController.MatName, go.Transform) { LayerName = CharacterController.IgnoreRaycastLayer };
@@ -381,7 +381,7 @@ public static class AntColonySection
         var feet = new GameObject(TrampolineController.JumperName, jumper.Transform);
         feet.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
         Box(feet, new Vector2(0.7f, 0.2f));
-        jumper.AddComponent<BoxCollider2D>().Size = new Vector2(1.0f, 0.8f);
+        jumper.AddComponent<BoxCollider2D>().Size = new Vector2(1.0f, 0.9f);
         jumper.GetComponent<BoxCollider2D>()!.IsTrigger = true;
 
         var spring = go.AddComponent<SpringJoint2D>();

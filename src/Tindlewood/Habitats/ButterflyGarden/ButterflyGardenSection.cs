@@ -342,7 +342,7 @@ public static class ButterflyGardenSection
         var go = sr.GameObject;
         var head = new Vector3(0f, height / 4f, 0f);
         var c = go.AddComponent<CircleCollider2D>();
-        c.Radius = height * 0.2f;
+        c.Radius = MathF.Max(height * 0.2f, 0.45f); // at least a small finger's width
         c.Offset = new Vector2(head.X, head.Y);
         c.IsTrigger = true;
         var pollen = ParticlePresets.Pollen(go.Transform, head);

@@ -69,6 +69,7 @@ public static class HoneyAndGlowSection
     {
         var box = go.AddComponent<BoxCollider2D>();
         var ls = go.Transform.LossyScale;
+        size = Vector2.Max(size, new Vector2(ToyParts.MinTouchSize));
         box.Size = new Vector2(size.X / MathF.Abs(ls.X), size.Y / MathF.Abs(ls.Y));
         box.Offset = new Vector2(offset.X / MathF.Abs(ls.X), offset.Y / MathF.Abs(ls.Y));
         box.IsTrigger = true;

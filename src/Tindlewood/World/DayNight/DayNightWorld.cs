@@ -66,7 +66,8 @@ public static class DayNightWorld
         if (antColony != null && antColony.Transform.FindDeep(RainCloud.AntAreaName) == null) AntArea(antColony);
 
         // the cloud belongs to the whole world, so it can be carried from section to section
-        DayNightBuilder.Cloud(world.Transform, meadow.At(-1.6f, 6.5f), animations,
+        // its place is high in the sky, between the back and sun buttons, over the band nothing touchable reaches
+        DayNightBuilder.Cloud(world.Transform, new Vector2(meadow.CenterX - 1.6f, WorldMap.Top - 1.25f), animations,
             new Vector2(WorldMap.CameraLeft - 8f, WorldMap.CameraRight + 8f), new Vector2(WorldMap.MeadowGround + 3.6f, WorldMap.Top - 1.2f));
     }
 }

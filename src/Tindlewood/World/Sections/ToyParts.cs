@@ -26,12 +26,15 @@ public static class ToyParts
         return sr;
     }
 
-    /// <summary>A touch area (a trigger the finger picks) with the pointer events of the object.</summary>
+    /// <summary>The smallest touch area of a prop: about a small finger's width (90 design px) each way.</summary>
+    public const float MinTouchSize = 0.9f;
+
+    /// <summary>A touch area (a trigger the finger picks) with the pointer events of the object; never smaller than <see cref="MinTouchSize"/>.</summary>
     public static EventTrigger Touch(GameObject go, Vector2 centre, Vector2 size)
     {
         var box = go.AddComponent<BoxCollider2D>();
         box.Offset = centre;
-        box.Size = size;
+        box.Size = Vector2.Max(size, new Vector2(MinTouchSize));
         box.IsTrigger = true;
         return go.GetComponent<EventTrigger>() ?? go.AddComponent<EventTrigger>();
     }
