@@ -43,9 +43,15 @@ public sealed class PlayTimeKeeper : Component
         return false;
     }
 
+    private bool _wasBackground;
+
     protected override void Update()
     {
-        if (boolGoodnight || _leaving || ParentsOpen()) return;
+        // a window minimised or behind another is not being played with; the count is kept as it goes
+        var background = Runtime.Current.InBackground;
+        if (background && !_wasBackground && !boolGoodnight) PlayClock.Current.Save();
+        _wasBackground = background;
+        if (boolGoodnight || _leaving || background || ParentsOpen()) return;
         var clock = PlayClock.Current;
         clock.Add(Time.UnscaledDeltaTime, Runtime.Current.Platform.LocalNow);
         var limit = PlayClock.LimitMinutes;

@@ -63,7 +63,7 @@ public sealed class PlayTimeTests
     }
 
     [Fact]
-    public void Time_a_grown_up_spends_in_the_parents_area_is_not_the_childs_play()
+    public void Time_in_the_parents_area_or_with_the_window_in_the_background_is_not_the_childs_play()
     {
         var scene = new ParentsScene();
         scene.Host.Seconds(5f);
@@ -75,6 +75,13 @@ public sealed class PlayTimeTests
         scene.Tap("PlayTimePageClose");
         scene.Host.Seconds(10f);
         Assert.InRange(PlayClock.Current.Seconds - before, 9, 11);
+
+        // minimised: not counted, and what was counted is on disk at once
+        var played = PlayClock.Current.Seconds;
+        scene.Host.Runtime.SetInBackground(true);
+        scene.Host.Seconds(60f);
+        Assert.InRange(PlayClock.Current.Seconds - played, 0, 0.1);
+        Assert.InRange(PlayClock.Load(PlayClock.FilePath, scene.Platform.LocalNow).Seconds, played - 0.1, played + 0.1);
     }
 
     [Theory]
