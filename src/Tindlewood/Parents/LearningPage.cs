@@ -20,6 +20,7 @@ public sealed class LearningPage : Component
     public readonly List<UIImage[]> imgCreatures = new();
     public readonly List<UIImage[]> imgPlanets = new();
     public readonly List<(GameObject Card, UIImage Picture, UIText Name)> recent = new();
+    public readonly List<UIText> recentWhat = new();
     public UIText? txtCreatures;
     public UIText? txtPlanets;
     public UIText? txtNothingYet;
@@ -47,19 +48,34 @@ public sealed class LearningPage : Component
             if (Shade(imgPlanets[i], record.Has(LearningKind.Planet, LearningPictures.WorldPlanets[i].ToString()))) visited++;
         if (txtPlanets != null) txtPlanets.Text = $"Planets and moons visited: {visited} of {LearningPictures.WorldPlanets.Length}";
 
-        var latest = Finished.SelectMany(k => record.Items(k)).OrderByDescending(e => e.Last).ThenByDescending(e => e.Count).Take(recent.Count).ToList();
+        var latest = Finished.SelectMany(k => record.Items(k).Select(e => (Kind: k, Entry: e)))
+            .OrderByDescending(x => x.Entry.Last).ThenByDescending(x => x.Entry.Count).Take(recent.Count).ToList();
         for (var i = 0; i < recent.Count; i++)
         {
             var (card, picture, name) = recent[i];
             card.SetActive(i < latest.Count);
             if (i >= latest.Count) continue;
-            var e = latest[i];
+            var (kind, e) = latest[i];
+            if (i < recentWhat.Count) recentWhat[i].Text = What(kind);
             picture.Sprite = e.Picture.Length > 0 ? Resources.LoadSprite(e.Picture) : null;
             picture.Color = picture.Sprite != null ? Color.White : Color.White.WithAlpha(0);
             name.Text = e.Count > 1 ? $"{e.Name} ×{e.Count}" : e.Name;
         }
         txtNothingYet?.GameObject.SetActive(latest.Count == 0);
     }
+
+    /// <summary>The words under a finished thing's name that say what was done with it.</summary>
+    public static string What(LearningKind kind) => kind switch
+    {
+        LearningKind.Word => "word spelled",
+        LearningKind.Quiz => "quiz answer",
+        LearningKind.Puzzle => "puzzle",
+        LearningKind.Memory => "memory game",
+        LearningKind.LifeCycle => "life cycle",
+        LearningKind.Book => "book read",
+        LearningKind.Film => "film watched",
+        _ => "",
+    };
 
     /// <summary>Full colour when met, faint grey when not; returns <paramref name="met"/>.</summary>
     private static bool Shade(UIImage[] picture, bool met)

@@ -63,13 +63,14 @@ public static class LearningPageBuilder
         for (var i = 0; i < RecentCount; i++)
         {
             var x = (i - (RecentCount - 1) / 2f) * 212;
-            var card = Ui.Image(t, "Recent" + i, "UI/Panels/Tile", new Vector2(x, -340), new Vector2(200, 196));
-            var pic = Ui.Image(card.Transform, "Picture", "", new Vector2(0, 26), new Vector2(120, 110));
+            var card = Ui.Image(t, "Recent" + i, "UI/Panels/Tile", new Vector2(x, -335), new Vector2(200, 212));
+            var pic = Ui.Image(card.Transform, "Picture", "", new Vector2(0, 38), new Vector2(120, 96));
             pic.PreserveAspect = true;
-            var name = Ui.Text(card.Transform, "Name", "", new Vector2(0, -62), new Vector2(188, 60), 28, ParentsPageKit.Ink);
-            name.Wrap = true;
+            var name = Ui.Text(card.Transform, "Name", "", new Vector2(0, -38), new Vector2(188, 38), 28, ParentsPageKit.Ink);
             name.AutoSize = true;
             name.MinFontSize = 18;
+            var what = Ui.Text(card.Transform, "What", "", new Vector2(0, -70), new Vector2(188, 28), 22, ParentsPageKit.Soft);
+            page.recentWhat.Add(what);
             page.recent.Add((card.GameObject, pic, name));
         }
         return t;

@@ -100,8 +100,8 @@ public static class ParentsAreaBuilder
         panel.GameObject.AddComponent<PanelPop>();
         var t = panel.Transform;
 
-        Ui.Text(t, "ParentsTitle", "For parents", new Vector2(0, 305), new Vector2(1000, 90), 72, Ink);
-        Ui.Text(t, "ParentsNote", "Thank you for playing Tindlewood with your little one.", new Vector2(0, 232), new Vector2(1100, 56), 34, Ink.WithAlpha(0.8f));
+        Ui.Text(t, "ParentsTitle", "For parents", new Vector2(0, 318), new Vector2(1000, 90), 72, Ink);
+        Ui.Text(t, "ParentsNote", "Thank you for playing Tindlewood with your little one.", new Vector2(0, 250), new Vector2(1100, 52), 32, Ink.WithAlpha(0.8f));
 
         (string name, string sprite, string label, Action click)[] links =
         {
@@ -113,7 +113,7 @@ public static class ParentsAreaBuilder
         for (var i = 0; i < links.Length; i++)
         {
             var (name, sprite, label, click) = links[i];
-            PanelButton(t, name, sprite, label, RowX(i, links.Length), 118, controller.clickSound, click);
+            PanelButton(t, name, sprite, label, RowX(i, links.Length), 135, controller.clickSound, click);
         }
 
         // the pages take the panel's place; their shared frame has a way back to it
@@ -122,7 +122,7 @@ public static class ParentsAreaBuilder
             var page = Pages[i];
             var content = page.Build(parent, controller);
             var go = content.GameObject;
-            PanelButton(t, page.Name + "Button", page.Icon, page.Label, RowX(i, Pages.Length), -140, () => controller.ShowPage(go));
+            PanelButton(t, page.Name + "Button", page.Icon, page.Label, RowX(i, Pages.Length), -92, () => controller.ShowPage(go));
         }
 
         Ui.Text(t, "Version", "Version " + OutsideLinks.AppVersion, new Vector2(0, -352), new Vector2(800, 44), 28, Ink.WithAlpha(0.55f));
@@ -138,10 +138,10 @@ public static class ParentsAreaBuilder
 
     private static void PanelButton(Transform t, string name, string sprite, string label, float x, float y, params Action[] clicks)
     {
-        var b = Ui.Button(t, name, sprite, new Vector2(x, y), new Vector2(150, 150));
+        var b = Ui.Button(t, name, sprite, new Vector2(x, y), new Vector2(140, 140));
         b.GetComponent<UIImage>()!.PreserveAspect = true;
         foreach (var click in clicks) b.OnClick.Add(click);
-        var text = Ui.Text(t, name + "Label", label, new Vector2(x, y - 112), new Vector2(270, 76), 34, Ink);
+        var text = Ui.Text(t, name + "Label", label, new Vector2(x, y - 106), new Vector2(270, 70), 32, Ink);
         text.Wrap = true;
     }
 
