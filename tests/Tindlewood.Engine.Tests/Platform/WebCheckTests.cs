@@ -168,9 +168,8 @@ internal sealed class LocalServer : IDisposable
         res.Close();
     }
 
-    public void Dispose()
-    {
-        try { _listener.Stop(); } catch (Exception) { }
-        _listener.Close();
-    }
+    // Close alone: a Stop before it frees the endpoint, and Close then binds and listens on the port once more to
+    // take the prefixes off it, failing with "Address already in use" when the old socket is not gone yet or
+    // something else has taken the port meanwhile
+    public void Dispose() => _listener.Close();
 }
