@@ -212,7 +212,7 @@ public class ToyTests
     }
 
     [Fact]
-    public void A_swipe_spins_an_object_only_inside_its_angular_limits()
+    public void A_swipe_spins_an_object_only_inside_its_angular_limits_and_the_arrows_leave_it_to_the_highlight()
     {
         ObjectAddForce toy = null!;
         Rigidbody2D rb = null!;
@@ -241,6 +241,17 @@ public class ToyTests
         rig.Host.Press(from);
         for (var i = 1; i <= 10; i++) rig.Host.Move(from + new Vector2(20f * i, 0f));
         Assert.Equal(0f, rb.AngularVelocity, 0.01f);     // something is being carried
+        rig.Host.Release(from);
+        EventManager.TriggerEvent("pointerUp", null);
+
+        // the arrows move the keyboard's highlight and leave the toy alone
+        rig.Host.Frames(2);
+        rb.AngularVelocity = 0f;
+        rig.Host.Runtime.Input.KeyDown(Key.Right);
+        rig.Host.Frames(20);
+        rig.Host.Runtime.Input.KeyUp(Key.Right);
+        Assert.True(rig.Host.Runtime.Focus.Visible);
+        Assert.Equal(0f, rb.AngularVelocity, 0.01f);
     }
 
     [Fact]

@@ -5,7 +5,8 @@ using Tindlewood.Engine;
 namespace Tindlewood.Creatures.Behaviours;
 
 /// <summary>
-/// A toy spun by swiping anywhere on the screen (or with the arrow keys), never faster than its limits.
+/// A toy spun by swiping anywhere on the screen (or with the arrow keys while the keyboard's highlight is not shown),
+/// never faster than its limits.
 /// </summary>
 public sealed class ObjectAddForce : SwipeToy
 {
@@ -19,6 +20,8 @@ public sealed class ObjectAddForce : SwipeToy
         var dx = ReadSwipe();
         if (!boolVisible || boolSomethingHeld || rb == null) return;
         if (Input.PointerHeld) Spin(SwipeReader.Amount(dx));
+        // the arrows move the keyboard's highlight while it shows; they turn the toy only when it does not
+        if (Runtime.Current.Focus.Visible) return;
         if (Input.State.GetKey(Key.Right)) Spin(-KeyTorque);
         if (Input.State.GetKey(Key.Left)) Spin(KeyTorque);
         if (boolShowDebug) Log.Info("Velocity : " + rb.AngularVelocity);
