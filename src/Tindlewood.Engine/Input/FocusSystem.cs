@@ -46,7 +46,8 @@ public sealed class FocusItem
 /// release there, so each game's own rules decide. Keys: Tab / Shift+Tab and the arrows move; Space or Enter taps;
 /// holding Space (or Enter on a piece) picks up; Space or Enter again puts down. With scanning on, the ring steps by
 /// itself every <see cref="ScanSeconds"/> (one switch) or on <see cref="StepKey"/> (two switches) and
-/// <see cref="SelectKey"/> taps, picks up and puts down. A real pointer press hides the ring.
+/// <see cref="SelectKey"/> taps, picks up and puts down (putting back unmoved is a tap to things that want a quick
+/// one: <see cref="PutBack"/>). A real pointer press hides the ring.
 /// </summary>
 public sealed class FocusSystem
 {
@@ -99,6 +100,8 @@ public sealed class FocusSystem
         public required FocusItem Origin;
         public int Index;
         public Vector2 Size;
+        /// <summary>Picked up by the switch (not by the keyboard).</summary>
+        public bool BySwitch;
         /// <summary>Where the thing sits from the pointer (world units, or screen units on the overlay).</summary>
         public Vector2 Grab;
     }
@@ -145,6 +148,14 @@ public sealed class FocusSystem
     /// <summary>What the ring is on.</summary>
     public FocusItem? Current => _current;
 
+    /// <summary>
+    /// The pointer release going out this frame puts a thing picked up by the switch back where it was, never
+    /// carried. A child with one switch cannot press and let go within a quick tap's time, so a thing that answers
+    /// only a quick tap (a creature saying its name) takes this release as one: press, and press again before the
+    /// ring moves on.
+    /// </summary>
+    public bool PutBack { get; private set; }
+
     /// <summary>The object being carried, if any.</summary>
     public GameObject? Carried => _carry?.Owner;
 
@@ -178,6 +189,7 @@ public sealed class FocusSystem
     {
         var input = _rt.Input;
         var dt = _rt.UnscaledDeltaTime;
+        PutBack = false;
         if (input.Pending.Count > 0) PointerTakesOver();
         else if (!input.PointerHeld || _pressed) _sincePointer += dt;
         if (!_pressed && input.PointerHeld) return; // a finger is down
@@ -256,7 +268,10 @@ public sealed class FocusSystem
             _settled += dt;
         }
         if (_dropPending && !_gliding && (_settled >= SettleSeconds && CaughtUp(_carry) || _settled >= CatchUpSeconds || _current.IsOrigin && _pointer == _carry.Origin.Screen && !_moved))
+        {
+            PutBack = _carry.BySwitch && _current.IsOrigin && !_moved;
             Release();
+        }
     }
 
     private bool _moved;
@@ -379,7 +394,7 @@ public sealed class FocusSystem
     private void Select()
     {
         if (_carry != null) Drop();
-        else if (_current is { Draggable: true }) PickUp();
+        else if (_current is { Draggable: true }) PickUp(bySwitch: true);
         else Tap();
     }
 
@@ -391,7 +406,7 @@ public sealed class FocusSystem
         _releaseFrame = _rt.FrameCount + TapFrames;
     }
 
-    private void PickUp()
+    private void PickUp(bool bySwitch = false)
     {
         if (_current == null || _pressed || !Place(_current)) return;
         var items = Items();
@@ -405,7 +420,7 @@ public sealed class FocusSystem
         };
         _carry = new Carry
         {
-            Owner = _current.Owner, Origin = origin, Size = _current.ScreenSize,
+            Owner = _current.Owner, Origin = origin, Size = _current.ScreenSize, BySwitch = bySwitch,
             Index = Math.Max(0, items.FindIndex(i => i.Owner == _current.Owner)),
         };
         var (thing, inWorld) = Where(_current.Owner);

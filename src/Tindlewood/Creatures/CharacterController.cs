@@ -210,7 +210,7 @@ public sealed class CharacterController : Component, ICharacterKind
         }
         setRandomExpression!.Invoke();
         onCharacterSoundDefaults!.Invoke();
-        if (Time.Seconds - fltClickedTimePassed < TapSeconds && !boolGragged) OpenNameLabel();
+        if ((Time.Seconds - fltClickedTimePassed < TapSeconds || Runtime.Current.Focus.PutBack) && !boolGragged) OpenNameLabel();
         boolGragged = false;
     }
 

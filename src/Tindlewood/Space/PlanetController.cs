@@ -100,7 +100,7 @@ public sealed class PlanetController : Component
     public void PointerUp()
     {
         boolPointerDown = false;
-        if (Time.Seconds - fltClickedTimePassed < TapSeconds) OpenNameLabel();
+        if (Time.Seconds - fltClickedTimePassed < TapSeconds || Runtime.Current.Focus.PutBack) OpenNameLabel();
     }
 
     private void OpenNameLabel()

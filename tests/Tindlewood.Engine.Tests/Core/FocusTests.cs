@@ -15,7 +15,7 @@ public class FocusTests
         public void OnDrag(PointerEventData e) => Transform.Position = e.WorldPosition;
         public void OnPointerUp(PointerEventData e)
         {
-            Got.Add("up");
+            Got.Add(Runtime.Current.Focus.PutBack ? "put back" : "up");
             DroppedAt = e.WorldPosition;
         }
         public void OnPointerClick(PointerEventData e) => Got.Add("click");
@@ -63,6 +63,21 @@ public class FocusTests
         host.Seconds(seconds);
         host.Runtime.Input.KeyUp(k);
         host.Frame();
+    }
+
+    /// <summary>A scene with a piece on the left and a place for it on the right.</summary>
+    private static HeadlessHost PieceAndSlot(out Piece piece)
+    {
+        Piece? made = null;
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            new GameObject("cam").AddComponent<Camera>();
+            made = MakePiece("piece", new Vector2(-3, 0));
+            Slot("slot", new Vector2(3, 0));
+        });
+        host.Load("A");
+        piece = made!;
+        return host;
     }
 
     private static string? Focused(HeadlessHost host) => host.Runtime.Focus.Current?.Owner.Name;
@@ -174,6 +189,52 @@ public class FocusTests
         Assert.Equal(new[] { "far" }, focus.Items().Skip(1).Select(i => i.Owner.Name));
     }
 
+    [Theory]
+    // one switch: a press picks up, a second before the ring moves on puts it back, a quick tap to what wants one
+    [InlineData("switch")]
+    // the keyboard taps with a short Space: holding and putting back stays a plain release
+    [InlineData("keyboard")]
+    public void A_piece_picked_up_by_the_switch_and_put_back_unmoved_is_let_go_as_a_put_back(string by)
+    {
+        var host = PieceAndSlot(out var piece);
+        var focus = host.Runtime.Focus;
+        focus.ScanSeconds = 1.5f;
+        focus.SelectKey = Key.F5;
+        var key = Key.Enter;
+        if (by == "switch")
+        {
+            focus.Scanning = ScanMode.OneSwitch;
+            key = Key.F5;
+        }
+        else Press(host, Key.Tab);
+        host.Frame();
+        Assert.Equal("piece", Focused(host));
+        Press(host, key);
+        Assert.Same(piece.GameObject, focus.Carried);
+        host.Seconds(0.5f);
+        Press(host, key);
+        host.Seconds(0.3f);
+        Assert.Null(focus.Carried);
+        Assert.Equal(new[] { "down", by == "switch" ? "put back" : "up", "click" }, piece.Got);
+        Assert.False(focus.PutBack); // for the one release only
+
+        // carried to the place and back again is let go as usual
+        piece.Got.Clear();
+        Press(host, key);
+        host.Seconds(by == "switch" ? 1.6f : 0.1f);
+        if (by != "switch") Press(host, Key.Tab);
+        Assert.Equal("slot", Focused(host));
+        host.Seconds(0.5f);
+        if (by == "switch") host.Seconds(1.5f);
+        else Press(host, Key.Tab);
+        Assert.True(focus.Current!.IsOrigin);
+        host.Seconds(0.5f);
+        Press(host, key);
+        host.Seconds(1f);
+        Assert.Null(focus.Carried);
+        Assert.Equal(new[] { "down", "drag", "up" }, piece.Got);
+    }
+
     [Fact]
     public void One_switch_scanning_steps_by_itself_and_its_key_taps_two_switches_step_and_tap()
     {
@@ -224,14 +285,7 @@ public class FocusTests
     [Fact]
     public void A_finger_hides_the_ring_and_is_handled_as_before_even_in_the_middle_of_a_carry()
     {
-        Piece? piece = null;
-        var host = new HeadlessHost().Register("A", _ =>
-        {
-            new GameObject("cam").AddComponent<Camera>();
-            piece = MakePiece("piece", new Vector2(-3, 0));
-            Slot("slot", new Vector2(3, 0));
-        });
-        host.Load("A");
+        var host = PieceAndSlot(out var piece);
         var focus = host.Runtime.Focus;
         Press(host, Key.Tab);
         Press(host, Key.Enter);

@@ -61,7 +61,10 @@ internal sealed class FocusPlayer
         return _host.RunUntil(() => Focus.Visible && Focus.Current is { } c && wanted(c), count * Focus.ScanSeconds);
     }
 
-    /// <summary>Taps a thing (a short Space; with one switch, a press, and a second press at once for a piece).</summary>
+    /// <summary>How long after picking a piece up a child presses the switch again to put it back (and so tap it).</summary>
+    public const float SecondPressSeconds = 0.4f;
+
+    /// <summary>Taps a thing (a short Space; with one switch, a press, and for a piece a second press before the ring moves on).</summary>
     public void Tap(Func<FocusItem, bool> wanted)
     {
         Assert.True(Reach(wanted), $"the ring never came to what was to be tapped (on {Focus.Current?.Owner.Name}, visible {Focus.Visible}; {string.Join(", ", Focus.Items().Select(i => i.Owner.Name))})");
@@ -70,7 +73,12 @@ internal sealed class FocusPlayer
         {
             var piece = Focus.Current!.Draggable;
             Press(SwitchKey);
-            if (piece) Press(SwitchKey); // picked up and put back where it was: a tap
+            if (piece)
+            {
+                // picked up, and put back where it was at a child's pace: a tap to what wants a quick one
+                _host.Seconds(SecondPressSeconds);
+                Press(SwitchKey);
+            }
         }
         _host.Frames(FocusSystem.TapFrames + 2);
     }

@@ -6,6 +6,7 @@ using Tindlewood.Engine.Testing;
 using Tindlewood.Scenes;
 using Tindlewood.Tests.Books;
 using Tindlewood.Tests.Parents;
+using Tindlewood.World;
 
 namespace Tindlewood.Tests.Accessibility;
 
@@ -98,6 +99,44 @@ public sealed class ScenesByKeysTests : IDisposable
         player.Carry(food, i => i.Owner == mouth.GameObject);
         Assert.True(host.RunUntil(() => ate == 1, 2f), $"nobody ate: food at {food.Transform.Position}, ring on {focus.Current?.Owner.Name} {focus.Current?.World} {focus.Current?.Owner.Transform.Parent?.Parent?.Name}");
         Assert.True(host.RunUntil(() => food.IsDestroyed, 3f), "the food stayed");
+    }
+
+    [Theory]
+    [InlineData(Play.Keyboard)]
+    [InlineData(Play.Switch)]
+    public void A_creature_in_the_explore_world_says_its_name_and_is_carried_and_fed(Play play)
+    {
+        var host = Host();
+        host.Load("MainScene");
+        host.Seconds(1.5f);
+        var focus = host.Runtime.Focus;
+        var player = new FocusPlayer(host, play);
+        static CharacterController? Creature(FocusItem i) => i.Owner.GetComponentInParent<CharacterController>();
+        // a creature that can be picked up and stays where it is put
+        Assert.True(player.Reach(i => i.Draggable && Creature(i) is { character: Constants.GameCharacters.Pillbug }), "no pill bug to touch");
+        var owner = focus.Current!.Owner;
+        var bug = Creature(focus.Current)!;
+        var name = "Names/" + bug.character.Description();
+
+        player.Tap(owner);
+        host.Seconds(1f);
+        Assert.Contains(host.LogLines, l => l.EndsWith("OpenNameLabel " + bug.character, StringComparison.Ordinal));
+        Assert.Contains(host.Sounds, s => s.Clip == name);
+        var label = host.Scene.FindObjectsOfType<NameLabelController>().Single();
+        Assert.True(label.boolShown);
+
+        // and it can still be fed and carried
+        var ate = 0;
+        bug.GetComponentInChildren<EatingRegister>()!.onCharacterAte!.Add(_ => ate++);
+        Assert.True(player.Reach(i => i.Owner.GetComponent<FoodItemController>() != null), "no food to take");
+        var mouth = bug.GetComponentsInChildren<FocusTarget>().Single(t => t.Name == FoodItemController.MouthName);
+        player.Carry(focus.Current!.Owner, i => i.Owner == mouth.GameObject);
+        Assert.True(host.RunUntil(() => ate == 1, 2f), "the pill bug did not eat");
+        var from = bug.Transform.Position;
+        player.Carry(owner, i => i.Target?.GetComponent<DockingStation>() != null);
+        host.Seconds(1f);
+        Assert.True(Vector3.Distance(from, bug.Transform.Position) > 0.5f, $"the pill bug stayed at {from}");
+        Assert.Single(host.LogLines, l => l.EndsWith("OpenNameLabel " + bug.character, StringComparison.Ordinal));
     }
 
     [Fact]
