@@ -48,6 +48,30 @@ public class WindowSmokeTests
         Assert.Equal(expected, loads);
     }
 
+    [SkippableFact]
+    public void Three_films_chosen_in_a_row_from_the_drawer_each_play_at_once_with_their_own_captions()
+    {
+        var (display, why) = DesktopRun.Display();
+        Skip.If(display == null, $"No display for the window test: {why}");
+        var dir = Directory.CreateTempSubdirectory("tindlewood-films");
+        var log = Path.Combine(dir.FullName, "log.txt");
+        // the play button, the drawer's tab, and the drawer's first three thumbnails (design pixels, origin top left)
+        var args = new List<string> { "--scene", "VideosScene", "--size", "640x360", "--log", log, "--data-dir", Path.Combine(dir.FullName, "data"), "--tap", "663,490@60" };
+        var frame = 260;
+        foreach (var thumb in new[] { 1145, 1609, 681 })
+        {
+            args.AddRange(new[] { "--tap", $"1815,920@{frame}", "--tap", $"{thumb},920@{frame + 40}" });
+            frame += 240;
+        }
+        args.AddRange(new[] { "--frames", (frame + 60).ToString() });
+        var (code, output) = DesktopRun.Run(display!, args.ToArray());
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var lines = File.ReadAllLines(log);
+        Assert.Equal(4, lines.Count(l => l.Contains("Video Started")));
+        var captions = lines.Where(l => l.Contains("Sounds/VideosAudio/")).Select(l => l[(l.IndexOf("Sounds/VideosAudio/", StringComparison.Ordinal) + 19)..].Split('"')[0]).ToList();
+        Assert.Equal(new[] { "BeeFlower1", "AntTrail1", "ButterflyGarden1", "BeeFlower1" }, captions);
+    }
+
     /// <summary>
     /// A frame drawn only where it changed (over what the back buffer kept of the last one) looks exactly like the
     /// same frame drawn whole: the splash's bobbing creatures and the meadow's hovering ones, seeded alike.
