@@ -67,10 +67,12 @@ public sealed class WorldKeeper : Component
             food.Discard();
             return;
         }
-        var group = Jointed(rb);
-        if (group == null) return; // held to the world by a joint: it cannot have fallen on its own
-        var to = Landing(rb);
-        var by = to - rb.Position;
+        var group = Jointed(rb, out var anchored);
+        // the group comes back by its main body (a vehicle, not its wheel); one held by a joint to a fixed point (a
+        // toy on its spring) goes back to its own spot, where its joint holds it at rest
+        var main = group.OrderByDescending(b => b.Mass).First();
+        var to = anchored && _homes.TryGetValue(main, out var home) ? home : Landing(main);
+        var by = to - main.Position;
         foreach (var b in group)
         {
             b.Position += by;
@@ -79,9 +81,13 @@ public sealed class WorldKeeper : Component
         }
     }
 
-    /// <summary>The body and every body jointed to it; null when one of them hangs on the world itself.</summary>
-    private List<Rigidbody2D>? Jointed(Rigidbody2D rb)
+    /// <summary>
+    /// The body and every moving body jointed to it; <paramref name="anchored"/> when one of the joints holds the
+    /// group to something that does not move (the world, a fixed body).
+    /// </summary>
+    private List<Rigidbody2D> Jointed(Rigidbody2D rb, out bool anchored)
     {
+        anchored = false;
         var group = new List<Rigidbody2D> { rb };
         for (var i = 0; i < group.Count; i++)
             foreach (var j in _joints)
@@ -89,9 +95,12 @@ public sealed class WorldKeeper : Component
                 if (j.IsDestroyed || !j.IsActiveAndEnabled || j.IsBroken) continue;
                 var own = j.AttachedRigidbody;
                 var other = j.ConnectedBody;
-                if (own == group[i] && other == null) return null;
-                if (own == group[i] && other != null && !group.Contains(other)) group.Add(other);
-                else if (other == group[i] && own != null && !group.Contains(own)) group.Add(own);
+                Rigidbody2D? next;
+                if (own == group[i]) next = other;
+                else if (other == group[i]) next = own;
+                else continue;
+                if (next == null || next.BodyType != RigidbodyType2D.Dynamic) anchored = true;
+                else if (!group.Contains(next)) group.Add(next);
             }
         return group;
     }

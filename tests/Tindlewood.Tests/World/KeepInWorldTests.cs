@@ -11,13 +11,14 @@ namespace Tindlewood.Tests.World;
 public class KeepInWorldTests
 {
     [Theory]
-    [InlineData(1)]  // the tractor, dragged into the lake's span while the lake is off, falls with its wheels
-    [InlineData(21)] // the beach ball, tossed from the farm yard, rolls on where the ground is off
-    [InlineData(20)] // a piece of the ants' food carried where the ground is off
-    [InlineData(10)] // a piece of food dragged from the garden's bush into the lake's span
-    public void Random_play_in_the_world_loses_nothing(int seed)
+    [InlineData(1, 600)]     // the tractor, dragged into the lake's span while the lake is off, falls with its wheels
+    [InlineData(21, 600)]    // the beach ball, tossed from the farm yard, rolls on where the ground is off
+    [InlineData(20, 600)]    // a piece of the ants' food carried where the ground is off
+    [InlineData(10, 600)]    // a piece of food dragged from the garden's bush into the lake's span
+    [InlineData(210, 2500)]  // the trailer left in the lake's span: its wheel alone was brought back, and they fell again
+    public void Random_play_in_the_world_loses_nothing(int seed, int events)
     {
-        using var soak = GameSoak.RunHeadless(seed, eventsPerScene: 600, scenes: new[] { "MainScene" }, stay: true);
+        using var soak = GameSoak.RunHeadless(seed, eventsPerScene: events, scenes: new[] { "MainScene" }, stay: true);
         Assert.True(soak.Findings.Count == 0, soak.Report() + string.Join("\n\n", soak.Findings.Select(f => f.Detail)));
     }
 }
@@ -62,5 +63,24 @@ public class KeepInWorldPlacesTests
         host.Frames(2);
         var cam = host.FindComponent<CameraManager>()!.Transform.Position.X;
         Assert.InRange(stay.rb!.Position.X - cam, -WorldMap.ScreenWidth / 2f + 1f, WorldMap.ScreenWidth / 2f - 1f);
+    }
+
+    [Fact]
+    public void A_toy_on_a_spring_that_went_through_the_floor_is_back_at_rest_on_its_spot()
+    {
+        var host = World();
+        var cam = host.FindComponent<CameraManager>()!;
+        cam.tweenMoveCamera?.Kill();
+        cam.Transform.Position = new Vector3(40f, 0f, 0f);
+        host.Frames(60);
+        var jumper = host.Find("Jumper")!.GetComponent<Rigidbody2D>()!;
+        var spot = jumper.Position;
+        jumper.Position = new Vector2(spot.X, -9f);
+        jumper.Velocity = new Vector2(0f, -40f);
+
+        host.Seconds(0.2f);
+
+        Assert.True(Vector2.Distance(spot, jumper.Position) < 0.6f, $"the jumper is at {jumper.Position}, its spot {spot}");
+        Assert.True(MathF.Abs(jumper.Velocity.Y) < 5f);
     }
 }
