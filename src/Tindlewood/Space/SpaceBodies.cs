@@ -51,6 +51,9 @@ public static class SpaceBodies
     /// <summary>A small body is touched over more than its picture: a small finger hits a target of about 96 px.</summary>
     public const float MinTouchRadius = 0.48f;
 
+    /// <summary>The share of a disc's radius its surface map is drawn within (the rest is its outline).</summary>
+    public const float MapInside = 0.93f;
+
     public static Built Create(Transform parent, Look look, Vector2 at, MainSceneAnimations animations, int order)
     {
         var name = look.Planet.ToString();
@@ -105,7 +108,8 @@ public static class SpaceBodies
             sr.Sprite = Resources.LoadSprite($"Space/Planets/{name}Map");
             sr.Size = new Vector2(2f * r, 2f * ry);
             sr.ClipTo = breath.Transform;
-            sr.ClipRadii = new Vector2(r, ry);
+            // inside the disc's outline, so a spot on the map never slides out over its edge
+            sr.ClipRadii = new Vector2(r * MapInside, ry * MapInside);
             sr.SortingOrder = 1;
             map.Transform.LocalPosition = i == 0 ? Vector3.Zero : from;
             maps[i] = map.Transform;

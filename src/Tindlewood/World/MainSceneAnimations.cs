@@ -117,7 +117,8 @@ public sealed class MainSceneAnimations
             if (frontView)
             {
                 rest.ScaleXBy(path, (0f, 1f));
-                flap.ScaleXBy(path, (0f, 1f), (period * 0.5f, 0.22f), (period, 1f));
+                // folded no further than this, the wings never show edge-on as a thin stick
+                flap.ScaleXBy(path, (0f, 1f), (period * 0.5f, 0.5f), (period, 1f));
             }
             else
             {

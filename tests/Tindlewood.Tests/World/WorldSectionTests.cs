@@ -254,6 +254,40 @@ public class WorldSectionTests
             }
         Assert.True(small.Count == 0, string.Join("; ", small));
     }
+
+    [Fact]
+    public void The_dung_ball_rolls_a_little_way_with_a_sound_when_tapped_and_comes_back_to_the_beetle()
+    {
+        var (host, cam, _) = World();
+        Look(host, cam, 22f);
+        host.Seconds(1.5f);
+        var ball = host.Scene.FindObjectsOfType<Tindlewood.Creatures.Behaviours.DungBall>().Single();
+        var home = ball.Transform.Position;
+        var sounds = host.Sounds.Count;
+        host.TapWorld(new Vector2(home.X, home.Y));
+        host.Seconds(0.3f);
+        Assert.True(ball.boolRolling);
+        Assert.True(MathF.Abs(ball.Transform.Position.X - home.X) > 0.2f);
+        Assert.Contains(host.Sounds.Skip(sounds), s => s.Clip == SoundTable.Paths[ball.intRollSound]);
+        host.Seconds(1.2f);
+        Assert.False(ball.boolRolling);
+        Assert.Equal(home.X, ball.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_planets_surface_map_is_drawn_inside_its_disc_so_a_spot_on_it_never_crosses_the_outline()
+    {
+        var (_, _, sections) = World();
+        var maps = sections[8].GetComponentsInChildren<ClippedSpriteRenderer>(true);
+        Assert.NotEmpty(maps);
+        foreach (var map in maps)
+        {
+            var disc = map.ClipTo!.Find("Disc")!.GameObject.GetComponent<SpriteRenderer>()!;
+            // the disc picture is wider than its disc by the outline's share; the map stays within the fill
+            Assert.True(map.ClipRadii.X < map.Size!.Value.X / 2f * 0.95f, map.Transform.Parent!.Name);
+            Assert.True(disc.Size!.Value.X > map.Size.Value.X);
+        }
+    }
 }
 
 public class PathHandOverTests

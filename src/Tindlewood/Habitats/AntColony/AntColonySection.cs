@@ -374,6 +374,9 @@ public static class AntColonySection
         var picture = Picture(jumper.Transform, "JumperPicture", "Creatures/Ant/Body", Vector2.Zero, new Vector2(1.0f, 0.77f), 0);
         picture.SortingLayerName = nameof(L.Structure2);
         picture.SortingOrder = 3;
+        // the jumping ant's face, where the ant picture has its eyes and mouth
+        ToyParts.Face(jumper, picture.Transform, section.Animations, new Vector2(0.22f, 0.02f), new Vector2(0.34f, 0.01f), 0.2f,
+            new Vector2(0.33f, -0.12f), new Vector2(0.18f, 0.14f), 4, 2);
         var rb = jumper.AddComponent<Rigidbody2D>();
         rb.Constraints = RigidbodyConstraints2D.FreezePositionX;
         rb.AngularDrag = 0.6f;

@@ -26,7 +26,9 @@ public static class MeadowSection
         var root = section.Transform;
         // ---- docking stations ----
         var flower = WorldScenery.Picture(root, "Flower", "World/Flower", p(-2.6f, 2.1f), 0.75f, L.Structure01, TintCategory.Props);
-        MainSceneBuilder.Station(flower.Transform, "FlowerStation", new Vector2(section.CenterX - 2.6f, -0.12f), new Vector2(1.4f, 0.8f), Constants.DockingType.Flower);
+        var flowerStation = MainSceneBuilder.Station(flower.Transform, "FlowerStation", new Vector2(section.CenterX - 2.6f, -0.12f), new Vector2(1.4f, 0.8f), Constants.DockingType.Flower);
+        // a creature resting on the flower sits behind its head: its wings show round the petals, the head stays in sight
+        flowerStation.DocSortingLayer = L.Structure0;
 
         WorldScenery.Picture(root, "WaterSpot", "World/WaterSpot", p(0.9f, -0.05f), 0.8f, L.Structure01, TintCategory.Water);
         MainSceneBuilder.Station(root, "WaterStation", p(0.9f, 0.02f), new Vector2(1.8f, 0.8f), Constants.DockingType.Water);

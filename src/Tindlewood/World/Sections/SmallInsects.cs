@@ -94,6 +94,13 @@ public static class SmallInsects
         sr.Sprite = Resources.LoadSprite("pngs/Dung ball");
         sr.Size = new Vector2(3.4f, 3.4f);
         sr.SortingOrder = -2;
+        // the ball is a toy of its own: a tap rolls it
+        var touch = ball.AddComponent<CircleCollider2D>();
+        touch.Radius = 1.8f;
+        touch.IsTrigger = true;
+        var roll = ball.AddComponent<DungBall>();
+        roll.fltBallDiameter = 3.4f;
+        ball.AddComponent<EventTrigger>().PointerClick.Add(_ => roll.Roll());
         var d = c.GameObject.AddComponent<DungbeetleController>();
         d.animator = Animate(c, InsectAnimations.Roll());
         Pointer(c).PointerDown.Add(_ => d.PointerDown());
