@@ -55,6 +55,10 @@ public class WorldReactionTests
             .OrderByDescending(c => Vector2.Distance(World.At(c), mouth)).First();
         Assert.Equal(FrogCollider.PreyTag, fly.GOBodyCollider!.Tag);
         body = fly.GOBodyCollider.GetComponent<Collider2D>();
+        // the other flies and mosquitoes hover where the seeded drift takes them: one wandering into a zone first
+        // would turn the tongue its way, so they are put out of the frog's reach
+        foreach (var other in w.Host.Scene.FindObjectsOfType<CharacterController>().Where(c => c != fly && c.GOBodyCollider?.Tag == FrogCollider.PreyTag))
+            other.GameObject.SetActive(false);
         var eatenBefore = w.Events.Count(e => e.name == "FlyMosqEaten");
 
         var from = CreatureRig.Grip(fly);
