@@ -89,7 +89,7 @@ internal sealed class LocalServer : IDisposable
         _handle = handle;
         for (var attempt = 0; ; attempt++)
         {
-            Prefix = $"http://127.0.0.1:{ClosedPort()}/";
+            Prefix = $"http://127.0.0.1:{ServerPort()}/";
             _listener.Prefixes.Clear();
             _listener.Prefixes.Add(Prefix);
             try
@@ -97,7 +97,7 @@ internal sealed class LocalServer : IDisposable
                 _listener.Start();
                 break;
             }
-            catch (HttpListenerException) when (attempt < 5) { }
+            catch (HttpListenerException) when (attempt < 20) { }
         }
         _ = Task.Run(Serve);
     }
@@ -106,7 +106,10 @@ internal sealed class LocalServer : IDisposable
 
     public int Requests;
 
-    /// <summary>A port on 127.0.0.1 bound by the returned socket and not listening: connections are refused until it is disposed.</summary>
+    /// <summary>
+    /// A port on 127.0.0.1 bound by the returned socket and not listening: connections are refused until it is
+    /// disposed. The port comes from the system's own range, where no <see cref="LocalServer"/> binds.
+    /// </summary>
     public static Socket HeldClosedPort(out int port)
     {
         var s = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
@@ -115,14 +118,23 @@ internal sealed class LocalServer : IDisposable
         return s;
     }
 
-    /// <summary>A port on 127.0.0.1 that nothing listens on (a moment ago).</summary>
-    public static int ClosedPort()
+    /// <summary>
+    /// A port for a server, drawn below the range the system hands out for bind(0) and for outgoing connections.
+    /// The runtime binds its sockets shared (SO_REUSEADDR), so a port from that range (one seen free a moment ago)
+    /// could be one another test, here or in another process, holds as refused by <see cref="HeldClosedPort"/>: this
+    /// server would then answer there. A port taken by another server makes Start fail, and another is drawn.
+    /// </summary>
+    private static int ServerPort()
     {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        var port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
+        var low = 32768;
+        try
+        {
+            var range = File.ReadAllText("/proc/sys/net/ipv4/ip_local_port_range").Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            low = int.Parse(range[0], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception) { }
+        var from = Math.Max(1024, Math.Min(low, 32768) - 12000);
+        return Random.Shared.Next(from, Math.Max(from + 1000, Math.Min(low, 32768)));
     }
 
     private async Task Serve()
