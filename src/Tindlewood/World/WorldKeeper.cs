@@ -71,11 +71,13 @@ public sealed class WorldKeeper : Component
         // the group comes back by its main body (a vehicle, not its wheel); one held by a joint to a fixed point (a
         // toy on its spring) goes back to its own spot, where its joint holds it at rest
         var main = group.OrderByDescending(b => b.Mass).First();
-        var to = anchored && _homes.TryGetValue(main, out var home) ? home : Landing(main);
+        var hasHome = _homes.TryGetValue(main, out var home);
+        var to = anchored && hasHome ? home : Landing(main);
         var by = to - main.Position;
         foreach (var b in group)
         {
-            b.Position += by;
+            // a part (a wheel) goes back to where it was built on its main body: a strained joint may have let it hang
+            b.Position = b != main && hasHome && _homes.TryGetValue(b, out var part) ? to + (part - home) : b.Position + by;
             b.Velocity = Vector2.Zero;
             b.AngularVelocity = 0f;
         }
