@@ -63,6 +63,8 @@ public sealed class DesktopGame : Game
         Activated += (_, _) => { _redraw = true; _renderer?.Invalidate(); _runtime?.SetInBackground(false); };
         // minimised or another window in front: the game is told it went to the background (a film holds)
         Deactivated += (_, _) => _runtime?.SetInBackground(true);
+        // the window's close button, Exit() after the game quit or a scripted run's last frame
+        Exiting += (_, _) => _runtime?.NotifyExiting();
         Window.Title = "Tindlewood";
         _icon = Task.Run(() => WindowIcon.Load(AppPaths.AssetsPath));
         IsMouseVisible = true;

@@ -122,6 +122,22 @@ public sealed class Runtime
         Log.Info("Quit requested");
     }
 
+    /// <summary>
+    /// Raised once when the app is about to end (its window closed, or the game quit): the last chance to keep what is
+    /// counted as it goes. On the main thread, after the last frame.
+    /// </summary>
+    public event Action? Exiting;
+
+    private bool _exited;
+
+    /// <summary>The host says the app is ending; a repeat is ignored.</summary>
+    public void NotifyExiting()
+    {
+        if (_exited) return;
+        _exited = true;
+        Exiting?.Invoke();
+    }
+
     /// <summary>True while the app is in the background (its window minimised or another window has the focus).</summary>
     public bool InBackground { get; private set; }
 

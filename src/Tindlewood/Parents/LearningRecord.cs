@@ -57,7 +57,11 @@ public sealed class LearningRecord
         get
         {
             var h = Runtime.Current.State<Holder>();
-            return h.Value ??= Load(FilePath);
+            if (h.Value != null) return h.Value;
+            var record = h.Value = Load(FilePath);
+            // a change whose save failed (a full disk, a locked file) is tried once more when the game ends
+            Runtime.Current.Exiting += record.SaveIfChanged;
+            return record;
         }
     }
 
@@ -87,6 +91,7 @@ public sealed class LearningRecord
         if (picture.Length > 0) e.Picture = picture;
 
         while (_days.Count > DaysKept) _days.Remove(_days.Keys.First());
+        _unsaved = true;
         Save(FilePath);
         return true;
     }
@@ -213,5 +218,16 @@ public sealed class LearningRecord
     }
 
     /// <summary>Replaces the file with the record: written beside it, then moved over it.</summary>
-    public void Save(string path) => AtomicFile.Write(path, ToJson(), "Learning record");
+    public void Save(string path)
+    {
+        if (AtomicFile.Write(path, ToJson(), "Learning record")) _unsaved = false;
+    }
+
+    private bool _unsaved;
+
+    /// <summary>Saves the record if a change has not been written yet.</summary>
+    public void SaveIfChanged()
+    {
+        if (_unsaved) Save(FilePath);
+    }
 }

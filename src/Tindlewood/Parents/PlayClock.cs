@@ -51,7 +51,11 @@ public sealed class PlayClock
         get
         {
             var h = Runtime.Current.State<Holder>();
-            return h.Value ??= Load(FilePath, Runtime.Current.Platform.LocalNow);
+            if (h.Value != null) return h.Value;
+            var clock = h.Value = Load(FilePath, Runtime.Current.Platform.LocalNow);
+            // the play since the last save is kept when the game ends
+            Runtime.Current.Exiting += clock.SaveIfCounted;
+            return clock;
         }
     }
 
@@ -108,6 +112,12 @@ public sealed class PlayClock
         ["extraMinutes"] = ExtraToday,
         ["latest"] = Latest.ToString(TimeFormat, CultureInfo.InvariantCulture),
     }.ToJsonString();
+
+    /// <summary>Saves the play counted since the last save, if any.</summary>
+    public void SaveIfCounted()
+    {
+        if (_unsaved > 0) Save();
+    }
 
     public void Save()
     {

@@ -63,6 +63,20 @@ public sealed class PlayTimeTests
     }
 
     [Fact]
+    public void The_play_since_the_last_save_is_kept_when_the_game_ends()
+    {
+        var dir = Directory.CreateTempSubdirectory("tindlewood-playtime").FullName;
+        Limit(dir, 10);
+        var first = Start(dir, Monday);
+        first.Seconds(PlayClock.SaveEvery + 9f); // saved once, then nine seconds more
+        var file = Path.Combine(dir, PlayClock.FileName);
+        Assert.InRange(PlayClock.Load(file, Monday).Seconds, 0, PlayClock.SaveEvery + 0.1);
+        first.Runtime.NotifyExiting();
+        Assert.InRange(PlayClock.Load(file, Monday).Seconds, PlayClock.SaveEvery + 8.9, PlayClock.SaveEvery + 9.1);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
     public void Time_in_the_parents_area_or_with_the_window_in_the_background_is_not_the_childs_play()
     {
         var scene = new ParentsScene();
