@@ -327,7 +327,7 @@ public static class WindowBench
             if (freshDriverCache) psi.Environment["MESA_SHADER_CACHE_DIR"] = Path.Combine(dir, "mesa-cache");
             if (string.IsNullOrEmpty(psi.Environment["DISPLAY"])) psi.Environment["DISPLAY"] = ":99";
             // the game sets the driver's threads itself (a user's value kept); the bare window gets the same
-            if (File.Exists(bare) && string.IsNullOrEmpty(psi.Environment["LP_NUM_THREADS"])) psi.Environment["LP_NUM_THREADS"] = "3";
+            if (File.Exists(bare) && !psi.Environment.ContainsKey("LP_NUM_THREADS")) psi.Environment["LP_NUM_THREADS"] = "3";
             if (hud != null)
             {
                 Directory.CreateDirectory(Path.Combine(dir, "hud"));

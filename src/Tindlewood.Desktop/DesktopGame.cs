@@ -300,9 +300,9 @@ public sealed class DesktopGame : Game
         // the screen is still redrawn twice a second in case the window system lost its content
         // and once nobody has touched anything for a few seconds, the ambient motion (a breathing logo, the world's
         // drift, creatures hovering) is drawn every other frame: it looks the same and costs half; motion slower
-        // still (nothing has moved more than a couple of pixels or changed its colour more than a few levels since
-        // the frame on the screen) is drawn as seldom as every fourth frame, in steps too small to tell; a touch
-        // brings every frame back at once
+        // still is drawn once it has moved a couple of pixels (or changed its colour a few levels) since the frame
+        // on the screen, at least every sixth frame, in steps too small to tell; a touch brings every frame back at
+        // once
         var signature = _renderer.Signature();
         var same = signature == _shownSignature;
         var paced = !same && !_options.EveryFrame && _frame - _lastTouchFrame > IdleFrames && (_framesSinceDraw == 0 || SlowSinceShown());
@@ -359,13 +359,14 @@ public sealed class DesktopGame : Game
     private const int IdleFrames = 180;
 
     /// <summary>
-    /// Whether the frame may wait longer than every other one: at most every fourth frame is drawn, and only while
-    /// nothing has moved more than <see cref="SlowPixels"/> or changed colour more than <see cref="SlowShade"/> since
-    /// the one on the screen (motion of at most 30 pixels a second at 60 frames).
+    /// Whether the frame may wait longer than every other one: only while nothing has moved
+    /// <see cref="SlowPixels"/> or changed colour <see cref="SlowShade"/> since the one on the screen, and at least
+    /// every sixth frame is drawn (so motion of up to 20 pixels a second is drawn 10 times a second, in steps of at
+    /// most 2 pixels; faster motion as soon as it has gone 2 pixels).
     /// </summary>
     private bool SlowSinceShown()
     {
-        if (_framesSinceDraw >= 3) return false;
+        if (_framesSinceDraw >= 5) return false;
         var (pixels, shade) = _renderer.ChangeSinceShown();
         return pixels < SlowPixels && shade < SlowShade;
     }
