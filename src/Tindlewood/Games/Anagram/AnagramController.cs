@@ -2,6 +2,7 @@ using System.Numerics;
 using Tindlewood.Content;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using static Tindlewood.Games.GameEvents;
 
 namespace Tindlewood.Games.Anagram;
 
@@ -126,14 +127,13 @@ public sealed class AnagramController : Component
         StartCoroutine(BackgroundToGame());
     }
 
-    public void BtnClickBack() =>
-        EventManager.TriggerEvent("SceneChange", new EventData { [0] = FadeId, [1] = "EntryScene" });
+    public void BtnClickBack() => BackToMenu(FadeId);
 
     /// <summary>The suggestion popup's answer: accepted, the game fades to the suggested scene.</summary>
     public void Suggestion(bool cancelled, string? strScene)
     {
         if (cancelled) return;
-        EventManager.TriggerEvent("SceneChange", new EventData { [0] = FadeId, [1] = strScene ?? "" });
+        ChangeScene(FadeId, strScene);
     }
 
     /// <summary>The suggestion popup's answer: cancelled, the current word is fired.</summary>
@@ -472,7 +472,4 @@ public sealed class AnagramController : Component
     }
 
     private static void PunchScale(Transform t) => Tweens.PunchScale(t, AnagramLetter.PunchAmount, AnagramLetter.PunchSeconds);
-
-    private static void PlaySound(int number, float volume, float pitch) =>
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume, [2] = pitch });
 }

@@ -3,6 +3,7 @@ using Tindlewood.Content;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Games.Pieces;
+using static Tindlewood.Games.GameEvents;
 
 namespace Tindlewood.Games.Lifecycle;
 
@@ -85,8 +86,7 @@ public sealed class LifecycleController : Component
 
     public void btnClickStartGame() => setUpLifeCycle();
 
-    public void BtnClickBack() =>
-        EventManager.TriggerEvent("SceneChange", new EventData { [0] = FadeId, [1] = "EntryScene" });
+    public void BtnClickBack() => BackToMenu(FadeId);
 
     /// <summary>A tap on the title says the sentence and the name again.</summary>
     public void ClickedSentenceRead() => StartCoroutine(PlaySentence());
@@ -108,7 +108,7 @@ public sealed class LifecycleController : Component
     public void Suggestion(bool cancel, string? strScene)
     {
         if (cancel) return;
-        EventManager.TriggerEvent("SceneChange", new EventData { [0] = FadeId, [1] = strScene ?? "" });
+        ChangeScene(FadeId, strScene);
     }
 
     public void SuggestionCancel(bool cancel, string? strScene)
@@ -276,7 +276,4 @@ public sealed class LifecycleController : Component
         }
         r.MaterialColor = colorGame;
     }
-
-    private static void PlaySound(int number, float volume) =>
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume });
 }

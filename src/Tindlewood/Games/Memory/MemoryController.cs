@@ -3,6 +3,7 @@ using Tindlewood.Content;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Games.Pieces;
+using static Tindlewood.Games.GameEvents;
 
 namespace Tindlewood.Games.Memory;
 
@@ -71,13 +72,12 @@ public sealed class MemoryController : Component
 
     // ------------------------------------------------------------------ buttons and the suggestion
 
-    public void BtnClickBack() =>
-        EventManager.TriggerEvent("SceneChange", new EventData { [0] = FadeId, [1] = "EntryScene" });
+    public void BtnClickBack() => BackToMenu(FadeId);
 
     public void Suggestion(bool cancel, string? strScene)
     {
         if (cancel) return;
-        EventManager.TriggerEvent("SceneChange", new EventData { [0] = FadeId, [1] = strScene ?? "" });
+        ChangeScene(FadeId, strScene);
     }
 
     public void SuggestionCancel(bool cancel, string? strScene)
@@ -264,7 +264,4 @@ public sealed class MemoryController : Component
 
     private Vector3 Point(int index) =>
         index < TFMovementPoints.Length && TFMovementPoints[index] != null ? TFMovementPoints[index]!.LocalPosition : Vector3.Zero;
-
-    private static void PlaySound(int number, float volume, float pitch) =>
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume, [2] = pitch });
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
+using static Tindlewood.Games.GameEvents;
 
 namespace Tindlewood.Games.Pieces;
 
@@ -483,7 +484,4 @@ public sealed class GeneralPiece : Component
     }
 
     private void TouchSound(float volume) => PlaySound(gameTypePiece == Constants.GameTypes.Memory ? 84 : 4, volume);
-
-    private static void PlaySound(int number, float volume) =>
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume });
 }

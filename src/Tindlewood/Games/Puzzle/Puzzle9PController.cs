@@ -3,6 +3,7 @@ using Tindlewood.Content;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Games.Pieces;
+using static Tindlewood.Games.GameEvents;
 
 namespace Tindlewood.Games.Puzzle;
 
@@ -12,10 +13,8 @@ namespace Tindlewood.Games.Puzzle;
 /// the creature's name comes down and is spoken, a celebration plays, the board slides away and comes back with the
 /// next creature. Every few pictures the game suggests another part of the app.
 /// </summary>
-public sealed class Puzzle9PController : Component
+public sealed class Puzzle9PController : PuzzleGame
 {
-    public const string FadeId = "PuzzleScene";
-    public const string DatabaseName = "mdBookDetails.db";
     public const string PictureFolder = "pngs/";
     public const string NameClipFolder = "Names/";
 
@@ -32,76 +31,40 @@ public sealed class Puzzle9PController : Component
     /// <summary>0 home, 1 exit, 2 re-entry, 3 the name's rest point, 4 the name's show point.</summary>
     public Transform?[] TFMovementPoints = new Transform?[5];
 
-    public Animator? animtorPuzzleSet;
-    public ParticleSystem? particlesWin;
     public Spline?[] SplinePath = new Spline?[9];
     public AnimationCurve? AnimCurvePieces;
     public AnimationCurve? AnimCGameMovement;
     public Vector2[] v2Sizes = { Vector2.One, Vector2.One };
     public int intNowGamePieces = 9;
 
-    /// <summary>The controller's voice, taken from its own object.</summary>
-    public AudioSource? audioBug;
-
     // ---- state ----
-    private readonly Dictionary<int, TB_Insects> DictWordSet = new();
-    private int intNowBug;
-    private int intCorrected;
     private int intCountGame;
-    private Sprite? texture;
-    private string strNowName = "";
 
-    /// <summary>The creatures in the order they are played.</summary>
-    public IReadOnlyList<string> Order => DictWordSet.OrderBy(p => p.Key).Select(p => p.Value.insects).ToList();
-
-    /// <summary>Name of the creature on the board.</summary>
-    public string NowName => strNowName;
-
-    /// <summary>Index of the next creature to set up.</summary>
-    public int NowBug => intNowBug;
-
-    public int Corrected => intCorrected;
+    public Puzzle9PController() : base(PictureFolder, NameClipFolder)
+    {
+    }
 
     public int CountGame => intCountGame;
 
-    /// <summary>Pictures completed since the scene opened.</summary>
-    public int Completed { get; private set; }
+    protected override int PieceCount => intNowGamePieces;
 
-    protected override void Awake() => audioBug ??= GetComponent<AudioSource>();
+    protected override Vector4[] Cuts => PuzzleCut.Rects9;
 
-    protected override void OnEnable() => EventManager.StartListening("CorretPuzzle", CorretPuzzle);
-
-    protected override void OnDisable() => EventManager.StopListening("CorretPuzzle", CorretPuzzle);
+    protected override IEnumerable<TB_Insects> Creatures(DataService db) => db.GetPuzzleGame();
 
     protected override void Start()
     {
-        DictWordSet.Clear();
-        using (var db = new DataService(DatabaseName))
-        {
-            var k = 0;
-            // a creature without its picture could not be cut; it is left out rather than shown as empty pieces
-            foreach (var row in db.GetPuzzleGame())
-                if (Resources.LoadSprite(PictureFolder + row.insects) != null) DictWordSet[k++] = row;
-        }
-        var n = DictWordSet.Count;
-        for (var k = 0; k < n; k++)
-        {
-            var j = Rand.RangeInclusive(k, n - 1);
-            (DictWordSet[k], DictWordSet[j]) = (DictWordSet[j], DictWordSet[k]);
-        }
+        DealCreatures();
         SetUpNextBug();
     }
 
-    // ------------------------------------------------------------------ buttons and popup
-
-    public void BtnClickBack() =>
-        EventManager.TriggerEvent("SceneChange", new EventData { [0] = FadeId, [1] = "EntryScene" });
+    // ------------------------------------------------------------------ the suggestion popup
 
     /// <summary>The suggestion popup's answer: accepted, the game fades to the suggested scene.</summary>
     public void Suggestion(bool cancel, string? strScene)
     {
         if (cancel) return;
-        EventManager.TriggerEvent("SceneChange", new EventData { [0] = FadeId, [1] = strScene ?? "" });
+        ChangeScene(FadeId, strScene);
     }
 
     /// <summary>The suggestion popup's answer: cancelled, the picture already set up is played.</summary>
@@ -112,40 +75,27 @@ public sealed class Puzzle9PController : Component
         StartCoroutine(EntrySequence());
     }
 
-    /// <summary>An event of the board's animation: the pieces can be touched half a second later.</summary>
-    public void AnimPuzzlePiecesDone() => StartCoroutine(EnableAfter(0.5f));
-
-    public void PlaySoundExit() => PlaySound(4, 0.3f);
-
-    public void PlaySoundSet() => PlaySound(3, 0.3f);
-
-    private IEnumerator<object?> EnableAfter(float seconds)
+    protected override void TouchEnablePieces()
     {
-        yield return new WaitForSeconds(seconds);
         foreach (var p in puzzlePieces) p?.TouchEnable();
     }
 
     // ------------------------------------------------------------------ a picture
 
-    private void SetUpNextBug()
+    protected override void LayOut(Sprite? picture, string name, Sprite?[] cut)
     {
-        if (DictWordSet.Count == 0) return; // nothing to play
-        if (intNowBug >= DictWordSet.Count) intNowBug = 0;
-        var creature = DictWordSet[intNowBug];
-        strNowName = creature.insects;
-        var picture = Resources.LoadSprite(PictureFolder + creature.insects);
         if (SROriginal != null) SROriginal.Sprite = picture;
-        if (Tmp_Bug != null) Tmp_Bug.Text = creature.insects;
-        texture = PuzzleCut.MakeTexture(picture);
-
-        var cut = PuzzleCut.Cut(texture, PuzzleCut.Rects9);
+        if (Tmp_Bug != null) Tmp_Bug.Text = name;
         for (var i = 0; i < puzzlePieces.Length; i++)
         {
             var piece = puzzlePieces[i];
             if (piece == null) continue;
             piece.SetPiece(i < cut.Length ? cut[i] : null, Constants.GameTypes.Puzzle, i < SplinePath.Length ? SplinePath[i] : null, AnimCurvePieces, v2Sizes);
         }
+    }
 
+    protected override void Begin()
+    {
         if (intCountGame == Constants.intPuzzleSuggestion)
         {
             intCountGame = 0;
@@ -156,9 +106,6 @@ public sealed class Puzzle9PController : Component
             intCountGame += 1;
             StartCoroutine(EntrySequence());
         }
-
-        intNowBug += 1;
-        if (intNowBug >= DictWordSet.Count) intNowBug = 0;
     }
 
     private IEnumerator<object?> EntrySequence()
@@ -167,21 +114,12 @@ public sealed class Puzzle9PController : Component
         for (var i = 0; i < puzzlePieces.Length; i++)
             puzzlePieces[i]?.AnimateStartLocation(FlyInSeconds, i < FlyInDelays.Length ? FlyInDelays[i] : 0f);
         yield return new WaitForSeconds(2.1f);
-        foreach (var p in puzzlePieces) p?.TouchEnable();
+        TouchEnablePieces();
     }
 
-    private void CorretPuzzle(object? payload)
+    protected override IEnumerator<object?> playWord()
     {
-        intCorrected += 1;
-        if (intCorrected < intNowGamePieces) return;
-        intCorrected = 0;
-        StartCoroutine(playWord());
-    }
-
-    private IEnumerator<object?> playWord()
-    {
-        var completed = strNowName;
-        Completed += 1;
+        var completed = Finished();
         yield return new WaitForSeconds(0.5f);
 
         var show = Station(4);
@@ -192,12 +130,7 @@ public sealed class Puzzle9PController : Component
 
         particlesWin?.Play();
         PlaySound(46, 0.3f, 1f);
-        if (audioBug != null)
-        {
-            audioBug.Clip = Resources.LoadClip(NameClipFolder + completed);
-            audioBug.Play();
-        }
-        EventManager.TriggerEvent("Praise", null); // after the name
+        SayName(completed);
         yield return new WaitForSeconds(3f);
 
         StartCoroutine(MoveGame());
@@ -205,13 +138,7 @@ public sealed class Puzzle9PController : Component
         yield return new WaitForSeconds(0.7f);
 
         SetUpNextBug();
-        if (animtorPuzzleSet != null)
-        {
-            animtorPuzzleSet.Enabled = true;
-            animtorPuzzleSet.ResetTrigger("triggerPuzzle");
-            animtorPuzzleSet.ResetTrigger("triggerReset");
-            animtorPuzzleSet.SetTrigger("triggerReset");
-        }
+        ResetBoard();
         yield return null;
     }
 
@@ -242,10 +169,4 @@ public sealed class Puzzle9PController : Component
     // ------------------------------------------------------------------ helpers
 
     private Transform? Station(int i) => i < TFMovementPoints.Length ? TFMovementPoints[i] : null;
-
-    private static void PlaySound(int number, float volume) =>
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume });
-
-    private static void PlaySound(int number, float volume, float pitch) =>
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume, [2] = pitch });
 }

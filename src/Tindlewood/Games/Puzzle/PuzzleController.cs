@@ -3,6 +3,7 @@ using Tindlewood.Content;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Games.Pieces;
+using static Tindlewood.Games.GameEvents;
 
 namespace Tindlewood.Games.Puzzle;
 
@@ -12,10 +13,8 @@ namespace Tindlewood.Games.Puzzle;
 /// When all are in, the name pops up and is spoken, a celebration plays, the panel flies up and comes back from below
 /// with the next creature.
 /// </summary>
-public sealed class PuzzleController : Component
+public sealed class PuzzleController : PuzzleGame
 {
-    public const string FadeId = "PuzzleScene";
-    public const string DatabaseName = "mdBookDetails.db";
     public const string PictureFolder = "InsectImages/";
     public const string NameClipFolder = "Sounds/Names/";
 
@@ -37,8 +36,6 @@ public sealed class PuzzleController : Component
     public GameObject? btnStart;
     public UIText? Tmp_Bug;
     public Animator? animtorText;
-    public Animator? animtorPuzzleSet;
-    public ParticleSystem? particlesWin;
 
     /// <summary>Points above and below the board.</summary>
     public Transform?[] tfTopBottom = new Transform?[2];
@@ -46,49 +43,22 @@ public sealed class PuzzleController : Component
     /// <summary>Where the four pieces go when they leave the picture.</summary>
     public Transform?[] TfTempPoints = new Transform?[4];
 
-    /// <summary>The controller's voice, taken from its own object.</summary>
-    public AudioSource? audioBug;
-
-    // ---- state ----
-    private readonly Dictionary<int, TB_Insects> DictWordSet = new();
-    private int intNowBug;
-    private int intCorrected;
-    private Sprite? texture;
-    private string strNowName = "";
-
-    public IReadOnlyList<string> Order => DictWordSet.OrderBy(p => p.Key).Select(p => p.Value.insects).ToList();
-    public string NowName => strNowName;
-    public int Corrected => intCorrected;
-    public int Completed { get; private set; }
+    public PuzzleController() : base(PictureFolder, NameClipFolder)
+    {
+    }
 
     /// <summary>The pieces of the mode in play.</summary>
     public IEnumerable<PuzzlePiece> PiecesInPlay => InPlay().Select(i => puzzlePieces[i]).OfType<PuzzlePiece>();
 
-    private int PieceCount => bool4pieces ? 4 : 9;
+    protected override int PieceCount => bool4pieces ? 4 : 9;
 
-    protected override void Awake() => audioBug ??= GetComponent<AudioSource>();
+    protected override Vector4[] Cuts => PuzzleCut.RectsFor(PieceCount);
 
-    protected override void OnEnable() => EventManager.StartListening("CorretPuzzle", CorretPuzzle);
-
-    protected override void OnDisable() => EventManager.StopListening("CorretPuzzle", CorretPuzzle);
+    protected override IEnumerable<TB_Insects> Creatures(DataService db) => db.GetInsectsForAnagram();
 
     protected override void Start()
     {
-        DictWordSet.Clear();
-        using (var db = new DataService(DatabaseName))
-        {
-            var k = 0;
-            // a creature without its picture could not be cut; it is left out rather than shown as empty pieces
-            foreach (var row in db.GetInsectsForAnagram())
-                if (Resources.LoadSprite(PictureFolder + row.insects) != null) DictWordSet[k++] = row;
-        }
-        var n = DictWordSet.Count;
-        for (var k = 0; k < n; k++)
-        {
-            var j = Rand.RangeInclusive(k, n - 1);
-            (DictWordSet[k], DictWordSet[j]) = (DictWordSet[j], DictWordSet[k]);
-        }
-
+        DealCreatures();
         var mask = Rand.RangeInclusive(2, 3);
         if (imgOriMask != null && mask < spriteMaskImages.Length)
         {
@@ -101,24 +71,13 @@ public sealed class PuzzleController : Component
 
     // ------------------------------------------------------------------ buttons and animation events
 
-    public void BtnClickBack() =>
-        EventManager.TriggerEvent("SceneChange", new EventData { [0] = FadeId, [1] = "EntryScene" });
-
     /// <summary>The start button: the board starts by itself.</summary>
     public void btnClickedStart()
     {
     }
 
-    /// <summary>An event of the board's animation, once the pieces are laid out: touch half a second later.</summary>
-    public void AnimPuzzlePiecesDone() => StartCoroutine(EnableAfter(0.5f));
-
-    public void PlaySoundExit() => PlaySound(4, 0.3f);
-
-    public void PlaySoundSet() => PlaySound(3, 0.3f);
-
-    private IEnumerator<object?> EnableAfter(float seconds)
+    protected override void TouchEnablePieces()
     {
-        yield return new WaitForSeconds(seconds);
         foreach (var p in PiecesInPlay) p.TouchEnable();
     }
 
@@ -147,18 +106,10 @@ public sealed class PuzzleController : Component
 
     // ------------------------------------------------------------------ a picture
 
-    private void SetUpNextBug()
+    protected override void LayOut(Sprite? picture, string name, Sprite?[] cut)
     {
-        if (DictWordSet.Count == 0) return; // nothing to play
-        if (intNowBug >= DictWordSet.Count) intNowBug = 0;
-        var creature = DictWordSet[intNowBug];
-        strNowName = creature.insects;
-        var picture = Resources.LoadSprite(PictureFolder + creature.insects);
         if (imgOri != null) imgOri.Sprite = picture;
-        if (Tmp_Bug != null) Tmp_Bug.Text = creature.insects;
-        texture = PuzzleCut.MakeTexture(picture);
-
-        var cut = PuzzleCut.Cut(texture, PuzzleCut.RectsFor(PieceCount));
+        if (Tmp_Bug != null) Tmp_Bug.Text = name;
         var first = bool4pieces ? 0 : 4;
         for (var i = 0; i < puzzlePieces.Length; i++)
         {
@@ -169,11 +120,9 @@ public sealed class PuzzleController : Component
             piece.GameObject.SetActive(inPlay);
             if (inPlay) piece.SetPuzzlePieceImage(cut[i - first]);
         }
-
-        StartCoroutine(EntrySequence());
-        intNowBug += 1;
-        if (intNowBug >= DictWordSet.Count) intNowBug = 0;
     }
+
+    protected override void Begin() => StartCoroutine(EntrySequence());
 
     private IEnumerator<object?> EntrySequence()
     {
@@ -188,28 +137,14 @@ public sealed class PuzzleController : Component
         if (animtorPuzzleSet != null) animtorPuzzleSet.Enabled = false;
     }
 
-    private void CorretPuzzle(object? payload)
+    protected override IEnumerator<object?> playWord()
     {
-        intCorrected += 1;
-        if (intCorrected < PieceCount) return;
-        intCorrected = 0;
-        StartCoroutine(playWord());
-    }
-
-    private IEnumerator<object?> playWord()
-    {
-        var completed = strNowName;
-        Completed += 1;
+        var completed = Finished();
         animtorText?.SetBool("boolShow", true);
         yield return new WaitForSeconds(0.5f);
 
         particlesWin?.Play();
-        if (audioBug != null)
-        {
-            audioBug.Clip = Resources.LoadClip(NameClipFolder + completed);
-            audioBug.Play();
-        }
-        EventManager.TriggerEvent("Praise", null); // after the name
+        SayName(completed);
         yield return new WaitForSeconds(0.5f);
 
         PlaySound(46, 0.3f, 1f);
@@ -223,13 +158,7 @@ public sealed class PuzzleController : Component
         animtorText?.SetBool("boolShow", false);
         SetUpNextBug();
         btnStart?.SetActive(true);
-        if (animtorPuzzleSet != null)
-        {
-            animtorPuzzleSet.Enabled = true;
-            animtorPuzzleSet.ResetTrigger("triggerPuzzle");
-            animtorPuzzleSet.ResetTrigger("triggerReset");
-            animtorPuzzleSet.SetTrigger("triggerReset");
-        }
+        ResetBoard();
         yield return null;
     }
 
@@ -256,10 +185,4 @@ public sealed class PuzzleController : Component
         var first = bool4pieces ? 0 : 4;
         return Enumerable.Range(first, Math.Min(PieceCount, Math.Max(0, puzzlePieces.Length - first)));
     }
-
-    private static void PlaySound(int number, float volume) =>
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume });
-
-    private static void PlaySound(int number, float volume, float pitch) =>
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume, [2] = pitch });
 }

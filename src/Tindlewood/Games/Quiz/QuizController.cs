@@ -4,6 +4,7 @@ using Tindlewood.Content;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Games.Pieces;
+using static Tindlewood.Games.GameEvents;
 
 namespace Tindlewood.Games.Quiz;
 
@@ -147,14 +148,13 @@ public sealed class QuizController : Component
 
     // ------------------------------------------------------------------ buttons, popup, animation events
 
-    public void BtnClickBack() =>
-        EventManager.TriggerEvent("SceneChange", new EventData { [0] = FadeId, [1] = "EntryScene" });
+    public void BtnClickBack() => BackToMenu(FadeId);
 
     /// <summary>The suggestion popup's answer: accepted, the game fades to the suggested scene.</summary>
     public void Suggestion(bool cancelled, string? strScene)
     {
         if (cancelled) return;
-        EventManager.TriggerEvent("SceneChange", new EventData { [0] = FadeId, [1] = strScene ?? "" });
+        ChangeScene(FadeId, strScene);
     }
 
     /// <summary>The suggestion popup's answer: cancelled, the prompt already set up is played.</summary>
@@ -466,10 +466,4 @@ public sealed class QuizController : Component
     private Spline? Path(int i) => i < SplinePath.Length ? SplinePath[i] : null;
 
     private Transform? Station(int i) => i < TFMovementPoints.Length ? TFMovementPoints[i] : null;
-
-    private static void PlaySound(int number, float volume) =>
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume });
-
-    private static void PlaySound(int number, float volume, float pitch) =>
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume, [2] = pitch });
 }
