@@ -3,6 +3,7 @@ using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Games;
 using Tindlewood.Scenes;
+using static Tindlewood.Games.GameScene;
 
 namespace Tindlewood.Games.Anagram;
 
@@ -40,7 +41,7 @@ public static class AnagramSceneBuilder
         _ = Resources.Preload(Resources.PicturesIn("Games/Anagram"), LetterVoices);
 
         // ---- the meadow ----
-        var background = Sprite("Background", null, Art + "Background", Vector3.Zero, new Vector2(19.6f, 11.0f), "Sky", 0);
+        var background = Backdrop(Art);
         var floor = Sprite("Ground", null, Art + "Ground", new Vector3(0f, FloorTop - 0.4f, 0f), new Vector2(19.8f, 2.0f), "BG3", 0);
         floor.GameObject.Tag = AnagramLetter.GroundTag;
         floor.GameObject.Layer = Layers.IgnoreRaycast;
@@ -87,7 +88,7 @@ public static class AnagramSceneBuilder
         var flowers = ParticlePresets.FlowerBurst(null, LaunchPoint);
         flowers.GameObject.Name = "FlowerBurst";
         flowers.SortingLayerName = "Bugs";
-        var win = AnagramSceneAnimations.Celebration(InsectPoint, FloorTop);
+        var win = GameAnimations.Celebration(InsectPoint, FloorTop);
 
         // ---- the game ----
         var gameGo = new GameObject("AnagramController");
@@ -116,10 +117,7 @@ public static class AnagramSceneBuilder
 
         // ---- the overlay ----
         PraiseVoice.Add(voice);
-        SceneKit.BackButton(core.Overlay.Transform, game.BtnClickBack);
-        var popup = SuggestionPopupBuilder.Add(core.Overlay, "AnagramScene");
-        popup.onEventTriggerSuggest!.Add(game.Suggestion);
-        popup.onEventTriggerSuggest.Add(game.SuggestionCancelled);
+        BackAndSuggestions(core, "AnagramScene", game.BtnClickBack, game.Suggestion, game.SuggestionCancelled);
     }
 
     /// <summary>The slot points of a hint row, centred on the screen.</summary>
@@ -143,17 +141,5 @@ public static class AnagramSceneBuilder
         box.Size = size;
         box.Offset = outward * (MathF.Min(size.X, size.Y) / 2f);
         return go.Transform;
-    }
-
-    private static SpriteRenderer Sprite(string name, Transform? parent, string path, Vector3 localPosition, Vector2 size, string layer, int order)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = string.IsNullOrEmpty(path) ? null : Resources.LoadSprite(path);
-        r.Size = size;
-        r.SortingLayerName = layer;
-        r.SortingOrder = order;
-        return r;
     }
 }

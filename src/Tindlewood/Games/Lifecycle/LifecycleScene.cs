@@ -103,7 +103,8 @@ public static class LifecycleScene
         controller.AnimCGameMovement = AnimationCurve.FromEase(Ease.OutBack);
         controller.v2Sizes = Sizes;
         controller.TfGame = game.Transform;
-        controller.TFMovementPoints = new[] { Point("BoardHome", Vector3.Zero), Point("BoardOut", new Vector3(-24f, 0f, 0f)), Point("BoardIn", new Vector3(24f, 0f, 0f)) };
+        controller.TFMovementPoints = GameScene.Points(null, new[] { "BoardHome", "BoardOut", "BoardIn" },
+            new[] { Vector3.Zero, new Vector3(-24f, 0f, 0f), new Vector3(24f, 0f, 0f) });
         controller.audioSourceSentance = sentence;
         controller.audioSourceName = nameVoice;
         controller.rendererbg = background;
@@ -118,18 +119,8 @@ public static class LifecycleScene
         controller.Tmp_LifeCycl = Ui.Text(ribbon.Transform, "Tmp_LifeCycl", "", new Vector2(0, 8), new Vector2(900, 120), 66, Color.White);
 
         PraiseVoice.Add(sentence, nameVoice);
-        SceneKit.BackButton(core.Overlay.Transform, controller.BtnClickBack);
-        var popup = SuggestionPopupBuilder.Add(core.Overlay, "LifecycleScene");
-        popup.onEventTriggerSuggest!.Add(controller.Suggestion);
-        popup.onEventTriggerSuggest.Add(controller.SuggestionCancel);
+        GameScene.BackAndSuggestions(core, "LifecycleScene", controller.BtnClickBack, controller.Suggestion, controller.SuggestionCancel);
         LifecycleSceneAnimations.FadeInBackground(controller);
-    }
-
-    private static Transform Point(string name, Vector3 at)
-    {
-        var go = new GameObject(name);
-        go.Transform.LocalPosition = at;
-        return go.Transform;
     }
 
     private static SpriteRenderer Sprite(string name, Transform? parent, string path, Vector2 at, Vector2 size, string layer, int order)

@@ -7,17 +7,8 @@ namespace Tindlewood.Games.Lifecycle;
 public static class LifecycleSceneAnimations
 {
     /// <summary>Confetti over the board and sparkles round the cycle, played and stopped together.</summary>
-    public static ParticleSystem Celebration(Vector3 boardCentre)
-    {
-        var root = ParticlePresets.Sparkles(null, boardCentre);
-        root.GameObject.Name = "Celebration";
-        root.Radius = 3.6f;
-        Front(root);
-        var confetti = ParticlePresets.Confetti(root.Transform, new Vector3(0f, 6.4f - boardCentre.Y, 0f));
-        confetti.ShapeRotation = 180f;
-        Front(confetti);
-        return root;
-    }
+    public static ParticleSystem Celebration(Vector3 boardCentre) =>
+        GameAnimations.BoardSparkle("Celebration", boardCentre, 3.6f, new Vector3(0f, 6.4f - boardCentre.Y, 0f));
 
     /// <summary>
     /// The board's animator: "triggerReset" pops the four slot markers back in one after another with the set sound;
@@ -48,10 +39,4 @@ public static class LifecycleSceneAnimations
     /// <summary>The background brightens from its opening tint as the scene opens.</summary>
     public static void FadeInBackground(LifecycleController controller) =>
         Tweens.DelayedCall(0.05f, controller.AnimBGColor).SetTarget(controller.GameObject);
-
-    private static void Front(ParticleSystem ps)
-    {
-        ps.SortingLayerName = "SelectedBug";
-        ps.SortingOrder = 40;
-    }
 }

@@ -38,14 +38,12 @@ public static class MemoryScene
     public static void Build(Scene scene)
     {
         var core = SceneKit.AddCore(FadeId, CameraColour);
-        var background = new GameObject("Background").AddComponent<SpriteRenderer>();
-        background.Sprite = Resources.LoadSprite(Art + "Background");
-        background.Size = new Vector2(19.6f, 11.0f);
-        background.SortingLayerName = "Sky";
+        GameScene.Backdrop(Art);
 
         // the board slides; the card places stay where they are on the screen
         var game = new GameObject("Game");
-        var points = new[] { Point("BoardHome", Vector3.Zero), Point("BoardOut", new Vector3(-22f, 0f, 0f)), Point("BoardIn", new Vector3(22f, 0f, 0f)) };
+        var points = GameScene.Points(null, new[] { "BoardHome", "BoardOut", "BoardIn" },
+            new[] { Vector3.Zero, new Vector3(-22f, 0f, 0f), new Vector3(22f, 0f, 0f) });
 
         var cover = Resources.LoadSprite(GeneralPiece.CoverSprite);
         var face = Resources.LoadSprite("General/CardFace");
@@ -93,10 +91,7 @@ public static class MemoryScene
         controller.particlesWin = MemorySceneAnimations.Sparkle(new Vector3(BoardCentre, 0f));
 
         PraiseVoice.Add();
-        SceneKit.BackButton(core.Overlay.Transform, controller.BtnClickBack);
-        var popup = SuggestionPopupBuilder.Add(core.Overlay, "MemoryScene");
-        popup.onEventTriggerSuggest!.Add(controller.Suggestion);
-        popup.onEventTriggerSuggest.Add(controller.SuggestionCancel);
+        GameScene.BackAndSuggestions(core, "MemoryScene", controller.BtnClickBack, controller.Suggestion, controller.SuggestionCancel);
     }
 
     /// <summary>[0] the card's size at rest after a touch, [1] the size it dips to while pressed.</summary>
@@ -123,12 +118,5 @@ public static class MemoryScene
             places[k] = p.Transform;
         }
         return places;
-    }
-
-    private static Transform Point(string name, Vector3 at)
-    {
-        var go = new GameObject(name);
-        go.Transform.LocalPosition = at;
-        return go.Transform;
     }
 }

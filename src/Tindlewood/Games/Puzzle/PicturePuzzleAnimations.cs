@@ -27,18 +27,7 @@ public static class PicturePuzzleAnimations
         var reset = new AnimationClip("BoardReset", 1.6f).Linear()
             .Alpha("Board/Original", (0f, 0f), (0.8f, 0f), (1.6f, PuzzleSceneAnimations.GuideAlpha));
 
-        var controllerAsset = new AnimatorController("AnimtorPuzzleSet")
-            .State("Idle", new AnimationClip("BoardIdle", 0.1f))
-            .State("Puzzle", puzzle)
-            .State("Reset", reset)
-            .Default("Idle")
-            .Transition("Puzzle", "Idle")
-            .Transition("Reset", "Idle")
-            .AnyTransition("Puzzle", When.Trigger("triggerPuzzle"))
-            .AnyTransition("Reset", When.Trigger("triggerReset"));
-        var animator = controller.AddComponent<Animator>();
-        animator.Controller = controllerAsset;
-        return animator;
+        return GameAnimations.BoardAnimator(controller, "AnimtorPuzzleSet", reset, puzzle);
     }
 
     /// <summary>

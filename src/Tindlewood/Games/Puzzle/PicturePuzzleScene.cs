@@ -5,6 +5,7 @@ using Tindlewood.Engine;
 using Tindlewood.Games;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Scenes;
+using static Tindlewood.Games.GameScene;
 
 namespace Tindlewood.Games.Puzzle;
 
@@ -50,7 +51,7 @@ public static class PicturePuzzleScene
         var core = SceneKit.AddCore(PuzzleController.FadeId, cameraColour);
         _ = Resources.Preload(Resources.PicturesIn("Games/Puzzle").Concat(Resources.PicturesIn(fourPieces ? "Games/Puzzle/Pieces4" : "Games/Puzzle/Pieces9")));
 
-        PuzzleScene.Sprite("Background", null, Art + "Background", Vector3.Zero, new Vector2(19.6f, 11.0f), "Sky", 0);
+        Backdrop(Art);
 
         var overlay = core.Overlay.Transform;
         var side = PictureSide(fourPieces);

@@ -5,6 +5,7 @@ using Tindlewood.Games;
 using Tindlewood.Games.Anagram;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Scenes;
+using static Tindlewood.Games.GameScene;
 
 namespace Tindlewood.Games.Puzzle;
 
@@ -51,7 +52,7 @@ public static class PuzzleScene
         var core = SceneKit.AddCore(Puzzle9PController.FadeId, CameraColour);
         _ = Resources.Preload(Resources.PicturesIn("Games/Puzzle").Concat(Resources.PicturesIn("Games/Puzzle/Pieces9")));
 
-        Sprite("Background", null, Art + "Background", Vector3.Zero, new Vector2(19.6f, 11.0f), "Sky", 0);
+        Backdrop(Art);
 
         // ---- the board: tray, faint picture, cut lines, slots, pieces and their paths ----
         var board = new GameObject("Board");
@@ -91,18 +92,10 @@ public static class PuzzleScene
         name.SortingLayerName = "SelectedBug";
         name.SortingOrder = 20;
 
-        var stations = new Transform?[5];
-        var points = new[] { BoardHome, BoardExit, BoardEntry, NameRest, NameShow };
-        var names = new[] { "Home", "Exit", "Entry", "NameRest", "NameShow" };
-        var stationRoot = new GameObject("MovementPoints");
-        for (var i = 0; i < 5; i++)
-        {
-            var s = new GameObject(names[i], stationRoot.Transform);
-            s.Transform.Position = points[i];
-            stations[i] = s.Transform;
-        }
+        var stations = Points("MovementPoints", new[] { "Home", "Exit", "Entry", "NameRest", "NameShow" },
+            new[] { BoardHome, BoardExit, BoardEntry, NameRest, NameShow });
 
-        var win = AnagramSceneAnimations.Celebration(new Vector3(0f, 0.4f, 0f), -5.4f);
+        var win = GameAnimations.Celebration(new Vector3(0f, 0.4f, 0f), -5.4f);
 
         // ---- the game ----
         var gameGo = new GameObject("Puzzle9PController");
@@ -125,10 +118,7 @@ public static class PuzzleScene
 
         // ---- the overlay ----
         PraiseVoice.Add(voice);
-        SceneKit.BackButton(core.Overlay.Transform, game.BtnClickBack);
-        var popup = SuggestionPopupBuilder.Add(core.Overlay, SceneName);
-        popup.onEventTriggerSuggest!.Add(game.Suggestion);
-        popup.onEventTriggerSuggest.Add(game.SuggestionCancel);
+        BackAndSuggestions(core, SceneName, game.BtnClickBack, game.Suggestion, game.SuggestionCancel);
     }
 
     /// <summary>A world jigsaw piece: its paper back and edge in the shape of piece <paramref name="i"/>, the picture drawn through that shape.</summary>
@@ -177,17 +167,5 @@ public static class PuzzleScene
         var mid = Vector2.Lerp(from, to, 0.5f) + new Vector2(0f, 1.8f + MathF.Abs(to.X - from.X) * 0.12f);
         spline.SetPoints(new Vector3(from, 0f), new Vector3(mid, 0f), new Vector3(to, 0f));
         return spline;
-    }
-
-    internal static SpriteRenderer Sprite(string name, Transform? parent, string path, Vector3 localPosition, Vector2 size, string layer, int order)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = string.IsNullOrEmpty(path) ? null : Resources.LoadSprite(path);
-        r.Size = size;
-        r.SortingLayerName = layer;
-        r.SortingOrder = order;
-        return r;
     }
 }

@@ -24,17 +24,6 @@ public static class PuzzleSceneAnimations
             .Alpha("Original", (0f, 0f), (0.9f, 0f), (1.6f, GuideAlpha));
         var puzzle = new AnimationClip("BoardPuzzle", 0.5f)
             .ScaleBy("Tray", (0f, 1f), (0.2f, 1.03f), (0.5f, 1f));
-        var controller = new AnimatorController("AnimtorPuzzleSet")
-            .State("Idle", new AnimationClip("BoardIdle", 0.1f))
-            .State("Reset", reset)
-            .State("Puzzle", puzzle)
-            .Default("Idle")
-            .Transition("Reset", "Idle")
-            .Transition("Puzzle", "Idle")
-            .AnyTransition("Reset", When.Trigger("triggerReset"))
-            .AnyTransition("Puzzle", When.Trigger("triggerPuzzle"));
-        var animator = board.AddComponent<Animator>();
-        animator.Controller = controller;
-        return animator;
+        return GameAnimations.BoardAnimator(board, "AnimtorPuzzleSet", reset, puzzle);
     }
 }

@@ -6,6 +6,7 @@ using Tindlewood.Games;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Games.Anagram;
 using Tindlewood.Scenes;
+using static Tindlewood.Games.GameScene;
 
 namespace Tindlewood.Games.Quiz;
 
@@ -54,7 +55,7 @@ public static class QuizScene
         var core = SceneKit.AddCore(QuizController.FadeId, CameraColour);
         _ = Resources.Preload(Resources.PicturesIn("Games/Quiz").Concat(Resources.PicturesIn("pngs")));
 
-        Sprite("Background", null, Art + "Background", Vector3.Zero, new Vector2(19.6f, 11.0f), "Sky", 0);
+        Backdrop(Art);
 
         // ---- the board ----
         var board = new GameObject("Board");
@@ -137,18 +138,9 @@ public static class QuizScene
             stops[i] = s.Transform;
         }
 
-        var stations = new Transform?[3];
-        var stationRoot = new GameObject("MovementPoints");
-        var points = new[] { BoardHome, BoardExit, BoardEntry };
-        var names = new[] { "Home", "Exit", "Entry" };
-        for (var i = 0; i < 3; i++)
-        {
-            var s = new GameObject(names[i], stationRoot.Transform);
-            s.Transform.LocalPosition = points[i];
-            stations[i] = s.Transform;
-        }
+        var stations = Points("MovementPoints", new[] { "Home", "Exit", "Entry" }, new[] { BoardHome, BoardExit, BoardEntry });
 
-        var win = AnagramSceneAnimations.Celebration(new Vector3(SlotAt, 0f), -5.4f);
+        var win = GameAnimations.Celebration(new Vector3(SlotAt, 0f), -5.4f);
 
         // ---- the game ----
         var gameGo = new GameObject("QuizController");
@@ -174,10 +166,7 @@ public static class QuizScene
 
         // ---- the overlay ----
         PraiseVoice.Add(sentenceVoice, pictureVoice);
-        SceneKit.BackButton(core.Overlay.Transform, game.BtnClickBack);
-        var popup = SuggestionPopupBuilder.Add(core.Overlay, SceneName);
-        popup.onEventTriggerSuggest!.Add(game.Suggestion);
-        popup.onEventTriggerSuggest.Add(game.SuggestionCancelled);
+        BackAndSuggestions(core, SceneName, game.BtnClickBack, game.Suggestion, game.SuggestionCancelled);
 
         QuizEditPanelBuilder.Add(core.Overlay, game);
     }
@@ -207,17 +196,5 @@ public static class QuizScene
         var top = new Vector2(home.X * 0.85f, home.Y + 2.6f);
         spline.SetPoints(new Vector3(start, 0f), new Vector3(top, 0f), new Vector3(home, 0f));
         return spline;
-    }
-
-    internal static SpriteRenderer Sprite(string name, Transform? parent, string path, Vector3 localPosition, Vector2 size, string layer, int order)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = string.IsNullOrEmpty(path) ? null : Resources.LoadSprite(path);
-        r.Size = size;
-        r.SortingLayerName = layer;
-        r.SortingOrder = order;
-        return r;
     }
 }

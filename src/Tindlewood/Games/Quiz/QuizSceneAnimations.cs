@@ -16,18 +16,7 @@ public static class QuizSceneAnimations
             .ScaleBy(card, (0f, 1f), (0.7f, 1f), (0.95f, 0.9f), (1.2f, 1.06f), (1.5f, 1f));
         var puzzle = new AnimationClip("BoardPuzzle", 0.5f).Smooth()
             .ScaleBy(card, (0f, 1f), (0.2f, 1.05f), (0.5f, 1f));
-        var controller = new AnimatorController("AnimtorQuizBoard")
-            .State("Idle", new AnimationClip("BoardIdle", 0.1f))
-            .State("Reset", reset)
-            .State("Puzzle", puzzle)
-            .Default("Idle")
-            .Transition("Reset", "Idle")
-            .Transition("Puzzle", "Idle")
-            .AnyTransition("Reset", When.Trigger("triggerReset"))
-            .AnyTransition("Puzzle", When.Trigger("triggerPuzzle"));
-        var animator = board.AddComponent<Animator>();
-        animator.Controller = controller;
-        return animator;
+        return GameAnimations.BoardAnimator(board, "AnimtorQuizBoard", reset, puzzle);
     }
 
     /// <summary>The host bobs gently on its spot.</summary>

@@ -1,13 +1,7 @@
 using System.Numerics;
-using Microsoft.Data.Sqlite;
 using Tindlewood.Content;
-using Tindlewood.Core;
-using Tindlewood.Engine;
-using Tindlewood.Engine.Testing;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Games.Quiz;
-using Tindlewood.Tests.Content;
-using Tindlewood.Tests.Games.Pieces;
 
 namespace Tindlewood.Tests.Games.Quiz;
 
@@ -15,17 +9,11 @@ namespace Tindlewood.Tests.Games.Quiz;
 /// The quiz scene on the headless host, over a private data folder whose content database holds the shipped quiz
 /// rows or exactly the rows a test gives. Records the bus events of the picture games.
 /// </summary>
-internal sealed class QuizFixture : IDisposable
+internal sealed class QuizFixture : GameFixture
 {
-    public readonly string Dir = Directory.CreateTempSubdirectory("tindlewood-quiz").FullName;
-    public HeadlessHost Host = null!;
-    public GameBus Bus = null!;
-
-    public string DatabasePath => Path.Combine(Dir, QuizController.DatabaseName);
-
-    public QuizFixture(params TB_Quiz[] rows)
+    public QuizFixture(params TB_Quiz[] rows) : base("quiz")
     {
-        File.Copy(ContentFiles.PackagedDatabase, DatabasePath);
+        CopyDatabase();
         if (rows.Length == 0) return;
         using var c = Connect();
         using (var none = c.CreateCommand())
@@ -65,13 +53,6 @@ internal sealed class QuizFixture : IDisposable
         Row(3, "What does it make?", "Spider", "Spiderweb", "Bee", "Honey", "Apple", "Leaf", "Rock"),
     ];
 
-    public SqliteConnection Connect()
-    {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false }.ToString());
-        c.Open();
-        return c;
-    }
-
     /// <summary>Every column of every quiz row, as text, in id order.</summary>
     public List<string[]> Table()
     {
@@ -84,21 +65,10 @@ internal sealed class QuizFixture : IDisposable
         return rows;
     }
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(Dir, true); } catch (IOException) { }
-    }
-
     /// <summary>Opens the quiz on a fresh host and lets the first frame run.</summary>
     public QuizFixture Open(int seed = 1)
     {
-        Host = new HeadlessHost(seed, new HeadlessPlatform { PersistentDataPath = Dir });
-        Host.Register(QuizScene.SceneName, s =>
-        {
-            QuizScene.Build(s);
-            Bus = new GameObject("GameBus").AddComponent<GameBus>();
-        }).Load(QuizScene.SceneName);
+        OpenScene(QuizScene.SceneName, QuizScene.Build, seed);
         return this;
     }
 
@@ -108,14 +78,6 @@ internal sealed class QuizFixture : IDisposable
 
     public GeneralPiece Prompt => Game.GeneralPieces[4]!;
 
-    public List<EventData?> Of(string name) => Bus.Of(name).ToList();
-
-    /// <summary>The clips a voice object played, in order.</summary>
-    public List<string> Voiced(string objectName) =>
-        Host.Sounds.Where(s => s.Source.Contains(objectName, StringComparison.Ordinal) && !s.OneShot).Select(s => s.Clip).ToList();
-
-    public static Vector2 At(Transform t) => new(t.Position.X, t.Position.Y);
-
     public Vector2 Slot => At(Host.Find(QuizController.AnswerSlot)!.Transform);
 
     /// <summary>Waits until the four answers can be dragged.</summary>
@@ -123,15 +85,7 @@ internal sealed class QuizFixture : IDisposable
         Assert.True(Host.RunUntil(() => Enumerable.Range(0, 4).All(i => Answer(i).boolTouchEnabled), seconds), "the answers were never enabled");
 
     /// <summary>Presses an answer, carries it onto a point and holds until it snaps (or gives up), then lets go.</summary>
-    public bool Drag(GeneralPiece piece, Vector2 to)
-    {
-        var from = At(piece.Transform);
-        Host.PressWorld(from);
-        for (var i = 1; i <= 10; i++) Host.MoveWorld(Vector2.Lerp(from, to, i / 10f));
-        var snapped = Host.RunUntil(() => !piece.boolTouchEnabled, 0.6f);
-        Host.ReleaseWorld(to);
-        return snapped;
-    }
+    public bool Drag(GeneralPiece piece, Vector2 to) => DragAndHold(piece, to, 0.6f);
 
     /// <summary>Answers the prompt on the board rightly and waits for the next one to be set up.</summary>
     public void AnswerRightly()

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Microsoft.Data.Sqlite;
+using Tindlewood.Core;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.Games.Pieces;
+using Tindlewood.Tests.Content;
+using Tindlewood.Tests.Games.Pieces;
+
+namespace Tindlewood.Tests.Games;
+
+/// <summary>
+/// A game scene on the headless host over a private data folder (where a test may put its own copy of the content
+/// database), recording the bus events of the picture games; it reads back events and voices and drags pieces.
+/// </summary>
+internal abstract class GameFixture : IDisposable
+{
+    public readonly string Dir;
+    public HeadlessHost Host = null!;
+    public GameBus Bus = null!;
+
+    protected GameFixture(string name) => Dir = Directory.CreateTempSubdirectory("tindlewood-" + name).FullName;
+
+    public string DatabasePath => Path.Combine(Dir, "mdBookDetails.db");
+
+    /// <summary>The shipped content database, copied into the private folder for a test to change.</summary>
+    protected void CopyDatabase() => File.Copy(ContentFiles.PackagedDatabase, DatabasePath);
+
+    public SqliteConnection Connect()
+    {
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false }.ToString());
+        c.Open();
+        return c;
+    }
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        try { Directory.Delete(Dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>Opens a scene on a fresh host with the bus recorder and lets the first frame run.</summary>
+    protected void OpenScene(string scene, Action<Scene> builder, int seed)
+    {
+        Host = new HeadlessHost(seed, new HeadlessPlatform { PersistentDataPath = Dir });
+        Host.Register(scene, s =>
+        {
+            builder(s);
+            Bus = new GameObject("GameBus").AddComponent<GameBus>();
+        }).Load(scene);
+    }
+
+    public List<EventData?> Of(string name) => Bus.Of(name).ToList();
+
+    /// <summary>The clips the voice on an object played, in order.</summary>
+    public List<string> Voiced(string objectName) =>
+        Host.Sounds.Where(s => s.Source.Contains(objectName, StringComparison.Ordinal) && !s.OneShot).Select(s => s.Clip).ToList();
+
+    public static Vector2 At(Transform t) => new(t.Position.X, t.Position.Y);
+
+    /// <summary>Presses a piece, carries it onto a point and holds until it snaps (or <paramref name="hold"/> seconds pass), then lets go.</summary>
+    protected bool DragAndHold(GeneralPiece piece, Vector2 to, float hold)
+    {
+        var from = At(piece.Transform);
+        Host.PressWorld(from);
+        for (var i = 1; i <= 10; i++) Host.MoveWorld(Vector2.Lerp(from, to, i / 10f));
+        var snapped = Host.RunUntil(() => !piece.boolTouchEnabled, hold);
+        Host.ReleaseWorld(to);
+        return snapped;
+    }
+}
