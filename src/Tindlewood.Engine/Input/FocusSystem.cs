@@ -389,6 +389,20 @@ public sealed class FocusSystem
         return false;
     }
 
+    /// <summary>
+    /// Puts the ring on <paramref name="owner"/> (a question's safe answer when it opens), shown or not; false when
+    /// it cannot be reached now (still fading in, covered) or something is being carried.
+    /// </summary>
+    public bool FocusOn(GameObject owner)
+    {
+        if (_carry != null || _pressed) return false;
+        var item = Items().FirstOrDefault(i => i.Owner == owner);
+        if (item == null) return false;
+        _current = item;
+        _scanClock = 0;
+        return true;
+    }
+
     // ---------------- acting ----------------
 
     private void Select()

@@ -30,6 +30,8 @@ public static class QuitQuestionBuilder
         controller.GOQuestion = root;
         controller.tfPanel = panel.Transform;
         controller.group = group;
+        controller.GOYes = yes.GameObject;
+        controller.GONo = no.GameObject;
         controller.audioSource = root.AddComponent<AudioSource>();
         controller.audioSource.Clip = Resources.LoadClip(Voice);
         dim.OnClick.Add(controller.btnClickedNo);

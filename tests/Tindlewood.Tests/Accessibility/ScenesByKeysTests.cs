@@ -158,6 +158,93 @@ public sealed class ScenesByKeysTests : IDisposable
         Assert.True(cam.Transform.Position.X > startX + 3f);
     }
 
+    private (HeadlessHost host, QuitQuestionController question) Menu()
+    {
+        var host = Host();
+        host.Load("EntryScene");
+        host.Seconds(2.5f);
+        return (host, host.FindComponent<EntrySceneController>()!.quitQuestion!);
+    }
+
+    [Fact]
+    public void The_quit_question_keeps_the_ring_on_its_buttons_from_the_cross_and_answers_space()
+    {
+        var (host, question) = Menu();
+        var focus = host.Runtime.Focus;
+        var player = new FocusPlayer(host, Play.Keyboard);
+        // the ring on the last door, the one nearest the tick
+        Assert.True(player.Reach(i => i.Owner.Name == "Memory"));
+        host.Back();
+        host.Frames(20);
+        Assert.True(question.IsOpen);
+        Assert.Equal("QuitNo", focus.Current?.Owner.Name);
+        Assert.Equal(new[] { "QuitNo", "QuitPicture", "QuitYes" }, focus.Items().Select(i => i.Owner.Name).Order());
+        player.Tap(host.Find("QuitNo")!);
+        Assert.False(question.IsOpen);
+        Assert.False(host.Runtime.QuitRequested);
+        Assert.Equal("EntryScene", host.ScenesLoaded.Last());
+
+        host.Back();
+        host.Frames(20);
+        player.Tap(host.Find("QuitYes")!);
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
+    /// <summary>
+    /// A child who taps the screen at random while the question is asked seldom hits the tick (most of the screen
+    /// goes back); a child pressing one switch at random moments (as in the gate's test) must not quit more often.
+    /// </summary>
+    [Fact]
+    public void A_scanning_child_pressing_at_random_quits_no_more_often_than_random_taps_would()
+    {
+        var (host, question) = Menu();
+        var rnd = new Random(17);
+        const int tries = 300;
+
+        int Quits(Action press)
+        {
+            var quits = 0;
+            for (var t = 0; t < tries; t++)
+            {
+                host.Back();
+                host.Frames(20);
+                for (var n = 0; n < 6 && question.IsOpen && !host.Runtime.QuitRequested; n++) press();
+                if (host.Runtime.QuitRequested)
+                {
+                    quits++;
+                    host.Runtime.CancelQuit();
+                }
+                question.btnClickedNo();
+                host.Frames(2);
+            }
+            return quits;
+        }
+
+        var byTouch = Quits(() => host.Tap(new Vector2(rnd.Next(0, (int)Camera.DesignWidth), rnd.Next(0, (int)Camera.DesignHeight))));
+        var player = new FocusPlayer(host, Play.Switch);
+        var focus = host.Runtime.Focus;
+        var bySwitch = Quits(() =>
+        {
+            host.Seconds((float)rnd.NextDouble() * focus.ScanSeconds * 12f);
+            if (!question.IsOpen) return; // it went away by itself meanwhile (a press now is the menu's)
+            host.Runtime.Input.PressKey(FocusPlayer.SwitchKey);
+            host.Frames(FocusSystem.TapFrames + 2);
+        });
+        Assert.True(byTouch is > 0 and < tries / 10, $"by touch {byTouch}, by switch {bySwitch}");
+        Assert.True(bySwitch <= byTouch, $"by switch {bySwitch} quits in {tries}, by touch {byTouch}");
+
+        // and a child who means it can: the tick twice in a row
+        host.Back();
+        Assert.True(player.Reach(i => i.Owner.Name == "QuitYes"), $"ring on {focus.Current?.Owner.Name} visible {focus.Visible} open {question.IsOpen}: {string.Join(",", focus.Items().Select(i => i.Owner.Name))}");
+        host.Runtime.Input.PressKey(FocusPlayer.SwitchKey);
+        host.Frames(FocusSystem.TapFrames + 2);
+        Assert.True(question.IsArmed);
+        Assert.False(host.Runtime.QuitRequested);
+        host.Runtime.Input.PressKey(FocusPlayer.SwitchKey);
+        host.Frames(FocusSystem.TapFrames + 2);
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
     [Fact]
     public void A_parent_passes_the_gate_by_keyboard()
     {
