@@ -336,3 +336,67 @@ public sealed class PolygonCollider2D : Collider2D
         AddPolygon(into, p);
     }
 }
+
+/// <summary>
+/// An open line through <see cref="Points"/> (object-local, offset by <see cref="Collider2D.Offset"/>): a surface with
+/// no inside, such as a stretch of uneven ground. Things slide and roll along it from one segment to the next without
+/// catching on the corners between them. <see cref="AdjacentStart"/> and <see cref="AdjacentEnd"/> name the points
+/// of the surfaces that carry on past its ends, so the crossing onto them is as smooth. Has no mass.
+/// </summary>
+public sealed class EdgeCollider2D : Collider2D
+{
+    private Vector2[] _points = { new(-0.5f, 0f), new(0.5f, 0f) };
+    private Vector2? _adjacentStart, _adjacentEnd;
+
+    /// <summary>The line, at least two points. Assign a new array to change it (a copy is kept).</summary>
+    public Vector2[] Points
+    {
+        get => (Vector2[])_points.Clone();
+        set
+        {
+            _points = value == null ? Array.Empty<Vector2>() : (Vector2[])value.Clone();
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The point before the first one on the surface that carries on past the start (object-local).</summary>
+    public Vector2? AdjacentStart
+    {
+        get => _adjacentStart;
+        set
+        {
+            _adjacentStart = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The point after the last one on the surface that carries on past the end (object-local).</summary>
+    public Vector2? AdjacentEnd
+    {
+        get => _adjacentEnd;
+        set
+        {
+            _adjacentEnd = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override void CreateShapes(in Affine2D fit, List<Shape> into)
+    {
+        if (_points.Length < 2) return;
+        var verts = new nkast.Aether.Physics2D.Common.Vertices(_points.Length);
+        var last = new Vector2(float.NaN);
+        foreach (var p in _points)
+        {
+            var v = fit.Apply(p + Offset);
+            if (Vector2.DistanceSquared(last, v) < 1e-8f) continue; // a repeated point would make a segment of no length
+            verts.Add(v.ToA());
+            last = v;
+        }
+        if (verts.Count < 2) return;
+        var chain = new ChainShape(verts);
+        if (_adjacentStart is { } a) chain.PrevVertex = fit.Apply(a + Offset).ToA();
+        if (_adjacentEnd is { } b) chain.NextVertex = fit.Apply(b + Offset).ToA();
+        into.Add(chain);
+    }
+}

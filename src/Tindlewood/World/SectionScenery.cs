@@ -125,9 +125,11 @@ public static class SectionScenery
     /// </summary>
     private static SpriteRenderer Ramp(WorldSection s, string name, string picture)
     {
-        // the picture is 6 x 4.8 units; its higher top line lies 0.35 below its top edge, and 4.9 units from its left
-        // edge it is over this section's own ground
-        var centre = new Vector2(s.Left - 4.9f + 3f, s.GroundTop + 0.35f - 2.4f);
+        // the picture is 6 x 4.8 units; its top line, 0.35 below its top edge at the higher end, runs flat for 0.6,
+        // rises over the slope of the map (the ground's colliders follow it) and runs on flat under this section's
+        // own ground
+        var left = WorldMap.Ramp(s.Map).start - 0.6f;
+        var centre = new Vector2(left + 3f, s.GroundTop + 0.35f - 2.4f);
         return WorldScenery.Sized(s.Scenery, name, picture, centre, new Vector2(6f, 4.8f), WorldScenery.RockGroundLayer, TintCategory.Ground,
             order: WorldScenery.RockGroundOrderOf(s.Index) - 2);
     }

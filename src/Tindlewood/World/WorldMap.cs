@@ -63,6 +63,28 @@ public static class WorldMap
         return Sections[^1];
     }
 
+    /// <summary>
+    /// A raised ground meets the lower ground before it on a slope: a smooth rise over <see cref="RampRun"/> units
+    /// that reaches the raised height <see cref="RampEndsBefore"/> before the raised section's left end.
+    /// </summary>
+    public const float RampRun = 4f, RampEndsBefore = 0.3f;
+
+    /// <summary>Where the slope up to a raised section starts and ends.</summary>
+    public static (float start, float end) Ramp(Section raised) =>
+        (raised.Left - RampEndsBefore - RampRun, raised.Left - RampEndsBefore);
+
+    /// <summary>The height of the ground's top at x, along the slopes between the grounds.</summary>
+    public static float GroundAt(float x)
+    {
+        var here = At(x);
+        if (here.Index + 1 >= Sections.Length) return here.GroundTop;
+        var next = Sections[here.Index + 1];
+        var (start, end) = Ramp(next);
+        if (next.GroundTop <= here.GroundTop || x <= start) return here.GroundTop;
+        var t = MathF.Min(1f, (x - start) / (end - start));
+        return here.GroundTop + (next.GroundTop - here.GroundTop) * t * t * (3f - 2f * t);
+    }
+
     /// <summary>The sections a marker switches.</summary>
     public static IEnumerable<Section> OfMarker(string marker) => Sections.Where(s => s.Marker == marker);
 }

@@ -143,8 +143,46 @@ public static class WorldScenery
                 pieces.Add(fill);
             }
         }
-        GroundCollider(section.Transform, section.CenterX, section.Map.Width + 0.6f, top);
+        if (RaisedAbovePrevious(section.Map)) SlopedGroundCollider(section);
+        else GroundCollider(section.Transform, section.CenterX, section.Map.Width + 0.6f, top);
         return pieces;
+    }
+
+    private static bool RaisedAbovePrevious(WorldMap.Section s) => s.Index > 0 && WorldMap.Sections[s.Index - 1].GroundTop < s.GroundTop;
+
+    /// <summary>How far a ground's solid top lies below its picture's top line.</summary>
+    private const float ColliderBelowPicture = 0.05f;
+
+    /// <summary>
+    /// A raised ground's solid top: one surface from the foot of the slope up to it on the lower ground before it,
+    /// along the slope and across the section, so what walks or rolls over the slope meets no step or corner. A box
+    /// just below it keeps what falls hard from passing through.
+    /// </summary>
+    private static void SlopedGroundCollider(WorldSection section)
+    {
+        var map = section.Map;
+        var (start, end) = WorldMap.Ramp(map);
+        const int steps = 16;
+        var points = new List<Vector2>();
+        for (var i = 0; i <= steps; i++)
+        {
+            var x = start + (end - start) * i / steps;
+            points.Add(new Vector2(x, WorldMap.GroundAt(x) - ColliderBelowPicture));
+        }
+        var right = map.Right + 0.3f;
+        var top = map.GroundTop - ColliderBelowPicture;
+        points.Add(new Vector2(right, top));
+
+        var ground = new GameObject(CharacterController.GroundColliderName, section.Transform) { LayerName = CharacterController.IgnoreRaycastLayer };
+        ground.Transform.Position = Vector3.Zero;
+        var edge = ground.AddComponent<EdgeCollider2D>();
+        edge.Points = points.Select(p => ground.Transform.InverseTransformPoint(new Vector3(p, 0f))).Select(p => new Vector2(p.X, p.Y)).ToArray();
+        // the lower ground carries on flat before the foot of the slope, and this one flat past its end
+        var before = ground.Transform.InverseTransformPoint(new Vector3(start - 1f, points[0].Y, 0f));
+        var after = ground.Transform.InverseTransformPoint(new Vector3(right + 1f, top, 0f));
+        edge.AdjacentStart = new Vector2(before.X, before.Y);
+        edge.AdjacentEnd = new Vector2(after.X, after.Y);
+        GroundCollider(section.Transform, section.CenterX, map.Width + 0.6f, top - 0.1f + ColliderBelowPicture);
     }
 
     /// <summary>The solid ground under a stretch of the world (named so creatures hear when they land).</summary>
