@@ -350,7 +350,7 @@ public static class DeepSpaceSection
         smoke.SortingLayerName = SortingLayer;
         smoke.SortingOrder = 306;
 
-        // the lever on the planet's right shoulder, the arrow above the rocket and the count beside it
+        // the lever on the planet's right shoulder, the arrow beside the rocket and the count in its place
         var leverAt = centre + new Vector2(MathF.Cos(0.55f), MathF.Sin(0.55f)) * (planetRadius - 0.05f);
         var leverBase = new GameObject("LeverBase", station.Transform);
         leverBase.Transform.Position = new Vector3(leverAt, 0f);
@@ -370,8 +370,11 @@ public static class DeepSpaceSection
         hs.SortingLayerName = SortingLayer;
         hs.SortingOrder = 307;
 
+        // on the rocket's left, where the count shows while the arrow is away, pointing at it (above it, it would
+        // reach up under the sun button; on its right, it would point at the pad's tower)
         var arrow = new GameObject("Arrow", station.Transform);
-        arrow.Transform.Position = new Vector3(rocket.Transform.Position.X, deck + rocketHeight + 0.85f, 0f);
+        arrow.Transform.Position = new Vector3(rocket.Transform.Position.X - rocketWidth / 2f - 0.75f, deck + rocketHeight * 0.55f, 0f);
+        arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var asr = arrow.AddComponent<SpriteRenderer>();
         asr.Sprite = Resources.LoadSprite("Space/Rocket/Arrow");
         asr.Size = new Vector2(0.5f, 1.0f);

@@ -118,9 +118,9 @@ public static class SpaceAnimations
             .Transition("Rest", "Float", When.Trigger(BoyAstronutController.AnimateTrigger));
     }
 
-    /// <summary>The arrow above the rocket bobs, inviting a press.</summary>
+    /// <summary>The arrow on the rocket's left bobs toward it, inviting a press.</summary>
     public static AnimatorController Arrow() =>
         new AnimatorController("Arrow")
-            .State("Bob", new AnimationClip("Bob", 1f, loop: true).MoveYBy("", (0f, 0f), (0.5f, -0.25f), (1f, 0f)).Smooth())
+            .State("Bob", new AnimationClip("Bob", 1f, loop: true).MoveXBy("", (0f, 0f), (0.5f, 0.25f), (1f, 0f)).Smooth())
             .Default("Bob");
 }

@@ -225,7 +225,7 @@ public class WorldSectionTests
         // both buttons stay in the view's top corners; their lower edges are about 3.15 and 4.3 above its centre
         const float buttons = 3.2f;
         foreach (var s in new[] { 8, 9 })
-            foreach (var thing in sections[s].GetComponentsInChildren<Component>(true).Where(c => c is EventTrigger or Rigidbody2D).Select(c => c.GameObject).Distinct())
+            foreach (var thing in sections[s].GetComponentsInChildren<Component>(true).Where(c => c is EventTrigger or Rigidbody2D or Animator).Select(c => c.GameObject).Distinct())
             {
                 if (thing.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Static }) continue;
                 foreach (var r in thing.GetComponentsInChildren<SpriteRenderer>(true).Where(r => r.Sprite != null && r.GameObject.ActiveInHierarchy))
