@@ -127,6 +127,7 @@ public class AntColonyTests
         var babyAnt = baby.GetComponent<AntController>()!;
         Assert.True(babyAnt.boolBabyAnt);
         Assert.True(babyAnt.GODiaper!.ActiveSelf && babyAnt.GOPacifier!.ActiveSelf);
+        Assert.Equal(AntController.BabySize * MathF.Abs(rig.AntOn(5).Transform.LocalScale.Y), MathF.Abs(baby.Transform.LocalScale.Y), 4);
         Assert.Equal(baby.strCharacterID, rig.Spot(0).strCharacterID);
         // a fourth tap on the spent egg does nothing, and a second later it is gone
         rig.Host.Tap(at);
@@ -192,13 +193,23 @@ public class AntColonyTests
     {
         var rig = new AntColonyRig(marching: false);
         var ant = rig.AntOn(5).GetComponent<AntController>()!;
+        var grown = ant.Transform.LocalScale;
         if (baby) ant.SetAsBabyAnt(true);
+        // a baby is the same ant made smaller, facing the same way
+        Assert.Equal(baby ? grown * new Vector3(AntController.BabySize, AntController.BabySize, 1f) : grown, ant.Transform.LocalScale);
         var mouth = ant.GetComponentInChildren<EatingRegister>(true)!;
         rig.Bus.Clear();
         for (var i = 0; i < meals; i++) mouth.onCharacterAte!.Invoke(Color.White);
         Assert.Equal(stillBaby, ant.boolBabyAnt);
         Assert.Equal(stillBaby, ant.GODiaper?.ActiveSelf ?? false);
         Assert.Equal(baby && !stillBaby, rig.Bus.Sounds.Contains(6));
+        // growing up, it grows to a grown ant's size (turning round on the way keeps its size)
+        rig.Host.Seconds(AntController.GrowSeconds / 2f);
+        AntController.Mirror(ant.Transform);
+        rig.Host.Seconds(AntController.GrowSeconds);
+        var s = ant.Transform.LocalScale;
+        Assert.Equal(stillBaby ? AntController.BabySize * MathF.Abs(grown.Y) : MathF.Abs(grown.Y), MathF.Abs(s.X), 4);
+        Assert.Equal(MathF.Abs(s.X), MathF.Abs(s.Y), 4);
     }
 
     [Fact]

@@ -31,12 +31,21 @@ public sealed class AntController : Component
     public GameObject? GOCharacterBody;
     public bool boolPointerDown;
 
+    /// <summary>A baby is this much of a grown ant's size, everything of it (pictures, diaper, touch area) alike.</summary>
+    public const float BabySize = 0.7f;
+
+    /// <summary>How long a baby takes to grow to its full size at its second meal.</summary>
+    public const float GrowSeconds = 0.8f;
+
     private CharacterController? _creature;
+    private float _grownScale;
+    private Coroutine? _growing;
 
     protected override void Awake()
     {
         _creature = GetComponent<CharacterController>();
         GOCharacterBody ??= _creature?.GOBodyCollider;
+        _grownScale = MathF.Abs(Transform.LocalScale.Y);
     }
 
     protected override void Start()
@@ -96,6 +105,8 @@ public sealed class AntController : Component
         if (intAteFood < 2) return;
         boolBabyAnt = false;
         ShowBabyThings(false);
+        if (_growing != null) StopCoroutine(_growing);
+        _growing = StartCoroutine(GrowUp());
         if (particles == null) return;
         particles.Play();
         PlaySound(6, 0.3f);
@@ -106,6 +117,33 @@ public sealed class AntController : Component
         boolBabyAnt = baby;
         if (baby) intAteFood = 0;
         ShowBabyThings(baby);
+        if (_growing != null) StopCoroutine(_growing);
+        _growing = null;
+        SetSize(baby ? BabySize : 1f);
+    }
+
+    private IEnumerator<object?> GrowUp()
+    {
+        for (var t = 0f; t < GrowSeconds; t += Time.DeltaTime)
+        {
+            var k = t / GrowSeconds;
+            SetSize(BabySize + (1f - BabySize) * k * k * (3f - 2f * k));
+            yield return null;
+        }
+        SetSize(1f);
+        _growing = null;
+    }
+
+    /// <summary>
+    /// The ant's size as a part of a grown ant's, keeping the way it faces; the creature's own rest size follows, so
+    /// what scales it for a while (a water sprout) brings it back to this one.
+    /// </summary>
+    private void SetSize(float part)
+    {
+        var k = _grownScale * part;
+        var s = Transform.LocalScale;
+        Transform.LocalScale = new Vector3(s.X < 0f ? -k : k, s.Y < 0f ? -k : k, s.Z);
+        if (_creature != null) _creature.VectOriginalScale = new Vector2(k, k);
     }
 
     private void ShowBabyThings(bool shown)
