@@ -20,8 +20,6 @@ public sealed class WorldKeeper : Component
     /// <summary>Physics steps between two looks for the bodies of the world (new ones, gone ones).</summary>
     public const int RefreshSteps = 30;
 
-    /// <summary>Physics steps between two looks for lost bodies (a falling thing drops well under a unit a step).</summary>
-    public const int CheckSteps = 3;
 
     /// <summary>The sections, to know which parts of the world are on.</summary>
     public List<WorldSection> sections = new();
@@ -37,9 +35,8 @@ public sealed class WorldKeeper : Component
 
     protected override void FixedUpdate()
     {
-        var step = _step++;
-        if (step % RefreshSteps == 0) Refresh();
-        if (step % CheckSteps != 0) return;
+        // the bodies of a part of the world that has just come on are looked at from its first step
+        if (_step++ % RefreshSteps == 0 || SectionsChanged()) Refresh();
         foreach (var rb in _bodies)
         {
             if (rb.IsDestroyed || !rb.IsActiveAndEnabled || rb.BodyType != RigidbodyType2D.Dynamic) continue;
@@ -52,11 +49,31 @@ public sealed class WorldKeeper : Component
     {
         _bodies.Clear();
         _bodies.AddRange(GetComponentsInChildren<Rigidbody2D>());
+        // a thing's own spot is where it is first seen at rest (not in the middle of a toss or a fall)
         foreach (var rb in _bodies)
-            if (!_homes.ContainsKey(rb) && !Lost(rb.Position)) _homes[rb] = rb.Position;
+            if (!_homes.ContainsKey(rb) && !Lost(rb.Position) && rb.Velocity.LengthSquared() < 0.01f) _homes[rb] = rb.Position;
         foreach (var gone in _homes.Keys.Where(rb => rb.IsDestroyed).ToList()) _homes.Remove(gone);
         _joints.Clear();
         _joints.AddRange(GetComponentsInChildren<Joint2D>());
+    }
+
+    private readonly List<bool> _on = new();
+
+    private bool SectionsChanged()
+    {
+        var changed = _on.Count != sections.Count;
+        if (changed)
+        {
+            _on.Clear();
+            _on.AddRange(sections.Select(_ => false));
+        }
+        for (var i = 0; i < sections.Count; i++)
+        {
+            var on = sections[i].Root.ActiveInHierarchy;
+            if (on != _on[i]) changed = true;
+            _on[i] = on;
+        }
+        return changed;
     }
 
     private void Return(Rigidbody2D rb)
