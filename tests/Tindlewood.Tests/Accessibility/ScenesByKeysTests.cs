@@ -3,6 +3,7 @@ using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
+using Tindlewood.Parents;
 using Tindlewood.Scenes;
 using Tindlewood.Tests.Books;
 using Tindlewood.Tests.Parents;
@@ -243,6 +244,48 @@ public sealed class ScenesByKeysTests : IDisposable
         host.Runtime.Input.PressKey(FocusPlayer.SwitchKey);
         host.Frames(FocusSystem.TapFrames + 2);
         Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(Play.Keyboard)]
+    [InlineData(Play.Switch)]
+    public void On_the_goodnight_screen_keys_and_switches_reach_only_the_parents_button(Play play)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), "{ \"PlayTimeMinutes\": 10 }");
+        var host = Host();
+        host.Load("SplashScene");
+        PlayClock.Current.Add(601, host.Runtime.Platform.LocalNow);
+        Assert.True(host.RunUntil(() => host.ScenesLoaded.LastOrDefault() == GoodnightScene.SceneName, 8f));
+        host.Seconds(1.5f);
+        var changes = new List<string>();
+        EventManager.StartListening("SceneChange", p => changes.Add(((EventData)p!).GetString(1)));
+        var player = new FocusPlayer(host, play);
+        var focus = host.Runtime.Focus;
+        Assert.True(player.Reach(_ => true));
+        Assert.Equal(new[] { "ParentsButton" }, focus.Items().Select(i => i.Owner.Name));
+        foreach (var k in new[] { Key.Back, Key.Left, Key.Down, Key.Tab, Key.Back })
+        {
+            host.Runtime.Input.PressKey(k);
+            host.Frames(3);
+        }
+        host.Seconds(2f);
+        Assert.Empty(changes);
+        Assert.False(host.Find("LockPanel") is { ActiveInHierarchy: true });
+
+        player.Tap(host.Find("ParentsButton")!);
+        Assert.True(host.Find("LockPanel") is { ActiveInHierarchy: true });
+        Assert.Equal(GoodnightScene.SceneName, host.ScenesLoaded.Last());
+        if (play == Play.Switch) return;
+
+        // a parent at the keyboard passes the gate and gives ten minutes
+        var gate = host.FindComponent<ParentsPanelController>()!;
+        player.Tap(host.Find("Key" + gate.LockDigits[0])!);
+        player.Tap(host.Find("Key" + gate.LockDigits[1])!);
+        host.Seconds(0.9f);
+        Assert.Equal(new[] { "GoodnightClose", "AddTenMinutesButton", "SwitchLimitOffButton" }, focus.Items().Select(i => i.Owner.Name));
+        player.Tap(host.Find("AddTenMinutesButton")!);
+        Assert.Equal(new[] { "EntryScene" }, changes);
     }
 
     [Fact]
