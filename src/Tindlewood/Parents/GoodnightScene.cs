@@ -95,7 +95,7 @@ public static class GoodnightScene
         Ui.Text(p, "GoodnightTitle", "Play time is over for today", new Vector2(0, 290), new Vector2(1100, 90), 64, ParentsPageKit.Ink);
         page.txtPlayed = Ui.Text(p, "GoodnightPlayed", "", new Vector2(0, 200), new Vector2(1100, 56), ParentsPageKit.BodySize, ParentsPageKit.Soft);
         PlayTimePageBuilder.Actions(p, page, -20);
-        var close = Ui.Button(p, "GoodnightClose", "UI/Buttons/Close", new Vector2(575, 350), new Vector2(120, 120));
+        var close = Ui.Button(p, "GoodnightClose", "UI/Buttons/Close", new Vector2(575, 376), new Vector2(120, 120));
         close.OnClick.Add(controller.btnBackClicked);
         return panel.GameObject;
     }

@@ -13,8 +13,6 @@ public sealed class SwitchAccessPanel : Component
     private static readonly string[] ModeNames = { nameof(ScanMode.Off), nameof(ScanMode.OneSwitch), nameof(ScanMode.TwoSwitch) };
 
     // ---- set in the scene ----
-    public GameObject? GOPanel;
-    public GameObject? GOParentPanel;
     public UIImage?[] imgModes = new UIImage?[3];
     public Sprite? spOn;
     public Sprite? spOff;
@@ -30,21 +28,8 @@ public sealed class SwitchAccessPanel : Component
 
     private static GameSettings Settings => GameSettings.Current;
 
-    public void Open()
-    {
-        ClickSound();
-        GOParentPanel?.SetActive(false);
-        GOPanel?.SetActive(true);
-        Show();
-    }
-
-    public void Close()
-    {
-        ClickSound();
-        StopLearning();
-        GOPanel?.SetActive(false);
-        GOParentPanel?.SetActive(true);
-    }
+    /// <summary>The page is opened from the parents panel: it shows the settings as they are now.</summary>
+    protected override void OnEnable() => Show();
 
     public void SetMode(int mode)
     {
@@ -76,14 +61,6 @@ public sealed class SwitchAccessPanel : Component
         ClickSound();
         intLearning = intLearning == which ? 0 : which;
         Runtime.Current.Focus.Suspended = intLearning != 0;
-        Show();
-    }
-
-    private void StopLearning()
-    {
-        if (intLearning == 0) return;
-        intLearning = 0;
-        Runtime.Current.Focus.Suspended = false;
         Show();
     }
 

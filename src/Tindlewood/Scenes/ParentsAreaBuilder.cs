@@ -91,6 +91,7 @@ public static class ParentsAreaBuilder
         new("LearnedPage", "UI/Buttons/Learned", "What my child has learned", LearningPageBuilder.Build),
         new("PlayTimePage", "UI/Buttons/PlayTime", "Play time", PlayTimePageBuilder.Build),
         new("SoundPage", "UI/Buttons/Sound", "Sound", SoundPageBuilder.Build),
+        new("SwitchPage", "UI/Buttons/Switch", "Switches", SwitchAccessPanelBuilder.Build),
         new("AboutPage", "UI/Buttons/About", "About", AboutPageBuilder.Build),
     };
 
@@ -113,7 +114,7 @@ public static class ParentsAreaBuilder
         for (var i = 0; i < links.Length; i++)
         {
             var (name, sprite, label, click) = links[i];
-            PanelButton(t, name, sprite, label, RowX(i, links.Length), 135, controller.clickSound, click);
+            PanelButton(t, name, sprite, label, RowX(i, links.Length), 128, RowStep(links.Length), controller.clickSound, click);
         }
 
         // the pages take the panel's place; their shared frame has a way back to it
@@ -122,26 +123,29 @@ public static class ParentsAreaBuilder
             var page = Pages[i];
             var content = page.Build(parent, controller);
             var go = content.GameObject;
-            PanelButton(t, page.Name + "Button", page.Icon, page.Label, RowX(i, Pages.Length), -92, () => controller.ShowPage(go));
+            PanelButton(t, page.Name + "Button", page.Icon, page.Label, RowX(i, Pages.Length), -118, RowStep(Pages.Length), () => controller.ShowPage(go));
         }
 
         Ui.Text(t, "Version", "Version " + OutsideLinks.AppVersion, new Vector2(0, -352), new Vector2(800, 44), 28, Ink.WithAlpha(0.55f));
 
-        var close = Ui.Button(t, "ParentsClose", "UI/Buttons/Close", new Vector2(575, 350), new Vector2(120, 120));
+        var close = Ui.Button(t, "ParentsClose", "UI/Buttons/Close", new Vector2(575, 376), new Vector2(120, 120));
         close.OnClick.Add(controller.btnBackClicked);
-        SwitchAccessPanelBuilder.Add(parent, panel.GameObject);
         return panel.GameObject;
     }
 
-    /// <summary>Centres of <paramref name="count"/> buttons in a row of the parents panel.</summary>
-    private static float RowX(int i, int count) => (i - (count - 1) / 2f) * (count > 4 ? 236 : 280);
+    /// <summary>Space between the centres of <paramref name="count"/> buttons in a row of the parents panel.</summary>
+    private static float RowStep(int count) => count > 4 ? 236 : 280;
 
-    private static void PanelButton(Transform t, string name, string sprite, string label, float x, float y, params Action[] clicks)
+    /// <summary>Centres of <paramref name="count"/> buttons in a row of the parents panel.</summary>
+    private static float RowX(int i, int count) => (i - (count - 1) / 2f) * RowStep(count);
+
+    private static void PanelButton(Transform t, string name, string sprite, string label, float x, float y, float width, params Action[] clicks)
     {
         var b = Ui.Button(t, name, sprite, new Vector2(x, y), new Vector2(140, 140));
         b.GetComponent<UIImage>()!.PreserveAspect = true;
         foreach (var click in clicks) b.OnClick.Add(click);
-        var text = Ui.Text(t, name + "Label", label, new Vector2(x, y - 106), new Vector2(270, 70), 32, Ink);
+        // each label keeps to its own column, a long one wrapping onto a second line
+        var text = Ui.Text(t, name + "Label", label, new Vector2(x, y - 106), new Vector2(width - 16, 80), 32, Ink);
         text.Wrap = true;
     }
 

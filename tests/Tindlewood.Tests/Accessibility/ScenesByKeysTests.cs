@@ -283,7 +283,7 @@ public sealed class ScenesByKeysTests : IDisposable
         player.Tap(host.Find("Key" + gate.LockDigits[0])!);
         player.Tap(host.Find("Key" + gate.LockDigits[1])!);
         host.Seconds(0.9f);
-        Assert.Equal(new[] { "GoodnightClose", "AddTenMinutesButton", "SwitchLimitOffButton" }, focus.Items().Select(i => i.Owner.Name));
+        Assert.Equal(new[] { "AddTenMinutesButton", "SwitchLimitOffButton", "GoodnightClose" }, focus.Items().Select(i => i.Owner.Name));
         player.Tap(host.Find("AddTenMinutesButton")!);
         Assert.Equal(new[] { "EntryScene" }, changes);
     }
@@ -301,6 +301,42 @@ public sealed class ScenesByKeysTests : IDisposable
         player.Tap(scene.Host.Find("Key7")!);
         scene.Host.Seconds(0.9f);
         Assert.True(scene.Shown("ParentsPanel"));
+    }
+
+    [Fact]
+    public void A_parent_at_the_keyboard_reaches_every_control_of_every_grown_ups_page()
+    {
+        var scene = new ParentsScene();
+        var host = scene.Host;
+        scene.OpenGate(3, 7);
+        var player = new FocusPlayer(host, Play.Keyboard);
+        player.Tap(host.Find("Key3")!);
+        player.Tap(host.Find("Key7")!);
+        host.Seconds(0.9f);
+        var focus = host.Runtime.Focus;
+        // the panel's buttons in reading order, its close button last
+        Assert.Equal("ParentsClose", focus.Items()[^1].Owner.Name);
+        Assert.Equal(ParentsAreaBuilder.Pages.Select(p => p.Name + "Button"), focus.Items().Select(i => i.Owner.Name).Where(n => n.EndsWith("PageButton", StringComparison.Ordinal)));
+
+        foreach (var page in ParentsAreaBuilder.Pages)
+        {
+            player.Tap(host.Find(page.Name + "Button")!);
+            host.Seconds(0.5f);
+            var root = host.Find(page.Name)!;
+            Assert.True(root.ActiveInHierarchy, page.Name);
+            var buttons = root.GetComponentsInChildren<UIButton>().Select(b => b.GameObject.Name).ToHashSet();
+            var visited = new List<string>();
+            for (var n = 0; n < buttons.Count + 2; n++)
+            {
+                host.Runtime.Input.PressKey(Key.Tab);
+                host.Frame();
+                visited.Add(focus.Current!.Owner.Name);
+            }
+            Assert.True(buttons.SetEquals(visited), $"{page.Name}: buttons {string.Join(",", buttons.Order())}, Tab went over {string.Join(",", visited)}");
+            player.Tap(host.Find(page.Name + "Back")!);
+            host.Seconds(0.5f);
+            Assert.True(scene.Shown("ParentsPanel"), page.Name);
+        }
     }
 
     /// <summary>

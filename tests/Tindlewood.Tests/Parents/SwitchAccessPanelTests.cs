@@ -11,8 +11,8 @@ public sealed class SwitchAccessPanelTests
         var scene = new ParentsScene();
         var focus = scene.Host.Runtime.Focus;
         scene.OpenPanel();
-        scene.Tap("SwitchAccessButton");
-        Assert.True(scene.Shown("SwitchAccessPanel"));
+        scene.Tap("SwitchPageButton");
+        Assert.True(scene.Shown("SwitchPage"));
         Assert.False(scene.Shown("ParentsPanel"));
         Assert.False(scene.Shown("SecondsRow"));
 
@@ -44,8 +44,8 @@ public sealed class SwitchAccessPanelTests
         Assert.Equal(1f, saved.ScanSeconds);
         Assert.Equal("F7", saved.SwitchKey);
 
-        scene.Tap("SwitchClose");
+        scene.Tap("SwitchPageBack");
         Assert.True(scene.Shown("ParentsPanel"));
-        Assert.False(scene.Shown("SwitchAccessPanel"));
+        Assert.False(scene.Shown("SwitchPage"));
     }
 }
