@@ -1,4 +1,5 @@
 using Tindlewood.Games.Lifecycle;
+using Tindlewood.Parents;
 using Tindlewood.Games.Puzzle;
 using Tindlewood.Tests.Games.Anagram;
 using Tindlewood.Tests.Games.Lifecycle;
@@ -11,6 +12,9 @@ namespace Tindlewood.Tests.Accessibility;
 /// <summary>One round of each learning game played by key events alone: the keyboard, and one switch scanning.</summary>
 public sealed class GamesByKeysTests
 {
+    /// <summary>What was finished by keys is in the parents' record as if done by touch.</summary>
+    private static void Learned(LearningKind kind) => Assert.NotEmpty(LearningRecord.Current.Items(kind));
+
     [Theory]
     [InlineData(Play.Keyboard)]
     [InlineData(Play.Switch)]
@@ -23,6 +27,7 @@ public sealed class GamesByKeysTests
             player.Carry(rig.Piece(k).GameObject, FocusPlayer.PlaceNear(LifecycleScene.SlotAt(LifecycleRig.SlotOf(k)), 0.5f));
         Assert.True(rig.Host.RunUntil(() => rig.Count("CorretPuzzle") == 4, 3f), $"{rig.Count("CorretPuzzle")} stages placed");
         Assert.True(rig.Host.RunUntil(() => rig.Game.GeneralPieces.All(p => p != null), 1f));
+        Assert.True(rig.Host.RunUntil(() => LearningRecord.Current.Items(LearningKind.LifeCycle).Count > 0, 4f), "the life cycle was not recorded");
     }
 
     [Theory]
@@ -36,6 +41,7 @@ public sealed class GamesByKeysTests
         player.Carry(f.Answer(f.Game.RightPlace).GameObject, FocusPlayer.PlaceNear(f.Slot, 0.5f));
         Assert.True(f.Host.RunUntil(() => f.Of("CorretPuzzle").Count == 1, 2f));
         Assert.True(f.Host.RunUntil(() => f.Game.PromptsSetUp == 2, 7f), "the next question never came");
+        Learned(LearningKind.Quiz);
     }
 
     [Theory]
@@ -54,6 +60,7 @@ public sealed class GamesByKeysTests
         }
         Assert.True(f.Host.RunUntil(() => f.Of("CorretPuzzle").Count == 9, 2f), $"{f.Of("CorretPuzzle").Count} pieces in place");
         Assert.True(f.Host.RunUntil(() => game.Completed == 1, 8f));
+        Learned(LearningKind.Puzzle);
     }
 
     [Theory]
@@ -88,6 +95,7 @@ public sealed class GamesByKeysTests
                 rig.Host.Seconds(0.3f);
             }
         Assert.True(rig.Host.RunUntil(() => rig.Game.intCountGame != boards, 6f), "the board was not finished");
+        Learned(LearningKind.Memory);
     }
 
     [Theory]
@@ -106,5 +114,6 @@ public sealed class GamesByKeysTests
             Assert.True(s.Host.RunUntil(() => hint.boolOccupied, 1f), $"'{hint.strLetter}' did not land");
         }
         Assert.True(s.Host.RunUntil(() => s.SavedProgress() == 1, 12f), "the word was not won");
+        Learned(LearningKind.Word);
     }
 }
