@@ -15,6 +15,8 @@ public sealed class EntrySceneController : Component
     public GameObject? GOParentBtn;
     /// <summary>Asked before the back key closes the game; without it the key closes the game at once.</summary>
     public QuitQuestionController? quitQuestion;
+    /// <summary>The parents' area: while it is open the back key steps back through it instead of asking to quit.</summary>
+    public Parents.ParentsPanelController? parentsArea;
 
     /// <summary>A door has been tapped: every other door and button waits for the next scene (the explore door's animation runs first).</summary>
     public bool IsLeaving { get; private set; }
@@ -48,6 +50,11 @@ public sealed class EntrySceneController : Component
     {
         // the phone's back key (Esc on the desktop) leaves the game from the menu, once the child has said so
         if (!Input.BackPressed || IsLeaving) return;
+        if (parentsArea is { IsOpen: true } && quitQuestion is not { IsOpen: true })
+        {
+            parentsArea.BackPressed();
+            return;
+        }
         if (quitQuestion != null) quitQuestion.BackPressed();
         else Runtime.Current.Quit();
     }

@@ -30,6 +30,21 @@ public sealed class ParentsPanelController : Component
     /// <summary>The gate's instruction.</summary>
     public UIText? txtNumberCombination;
 
+    /// <summary>The share sheet the panel opens over itself, if the scene has one.</summary>
+    public ShareSheetController? shareSheet;
+
+    /// <summary>The grown-ups' area is showing: the gate, the panel, one of its pages or the share sheet.</summary>
+    public bool IsOpen => GOInterface is { ActiveInHierarchy: true } || shareSheet is { IsOpen: true };
+
+    /// <summary>The back key while the area is open goes one step back: the sheet, a page, the panel, the gate.</summary>
+    public void BackPressed()
+    {
+        if (shareSheet is { IsOpen: true }) shareSheet.btnClickedClose();
+        else if (GOPages.Any(p => p.ActiveSelf)) btnClickedPageBack();
+        else if (GOParentPanel is { ActiveSelf: true }) btnBackClicked();
+        else btnClickedUnlock();
+    }
+
     private readonly int[] intParentLockArray = new int[2];
     private int intParentLockSequence;
     private bool boolAppPromo;

@@ -112,7 +112,7 @@ public static class EntrySceneBuilder
         animator.Controller = MenuAnimations.Menu("MainMenu/Explore");
         controller.animator = animator;
 
-        ParentsAreaBuilder.Add(canvas);
+        controller.parentsArea = ParentsAreaBuilder.Add(canvas);
         controller.quitQuestion = QuitQuestionBuilder.Add(canvas);
     }
 }

@@ -26,6 +26,7 @@ public static class ParentsAreaBuilder
         root.AddComponent<AnalyticsStartup>();
         Sheet(root.Transform, sheet);
         share.shareSheet = sheet;
+        controller.shareSheet = sheet;
         sheet.onFocusChanged.Add(share.OnApplicationFocus);
         return controller;
     }

@@ -289,6 +289,43 @@ public sealed class ScenesByKeysTests : IDisposable
     }
 
     [Fact]
+    public void In_the_menu_the_back_key_steps_back_through_the_parents_area_before_it_asks_to_quit()
+    {
+        var (host, question) = Menu();
+        var area = host.FindComponent<EntrySceneController>()!.parentsArea!;
+        bool Shown(string name) => host.Find(name) is { ActiveInHierarchy: true };
+        void Back()
+        {
+            host.Back();
+            host.Frames(20);
+            Assert.False(question.IsOpen);
+        }
+
+        host.TapOverlay(host.Find("ParentsButton")!);
+        Back();
+        Assert.False(area.IsOpen);
+
+        host.TapOverlay(host.Find("ParentsButton")!);
+        host.TapOverlay(host.Find("Key" + area.LockDigits[0])!);
+        host.TapOverlay(host.Find("Key" + area.LockDigits[1])!);
+        host.Seconds(0.9f);
+        host.TapOverlay(host.Find("SoundPageButton")!);
+        Back();
+        Assert.True(Shown("ParentsPanel"));
+        host.TapOverlay(host.Find("ShareButton")!);
+        Assert.True(area.shareSheet!.IsOpen);
+        Back();
+        Assert.False(area.shareSheet.IsOpen);
+        Assert.True(Shown("ParentsPanel"));
+        Back();
+        Assert.False(area.IsOpen);
+
+        host.Back();
+        Assert.True(question.IsOpen);
+        Assert.False(host.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void A_parent_passes_the_gate_by_keyboard()
     {
         var scene = new ParentsScene();
