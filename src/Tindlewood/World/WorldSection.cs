@@ -59,10 +59,10 @@ public sealed class WorldSection
     }
 
     /// <summary>Makes a creature of the shared kinds at a point relative to the section's centre and ground.</summary>
-    public CharacterController AddCreature(Scenes.CreatureFactory.Kind kind, float dx, float dyAboveGround, int order)
+    public CharacterController AddCreature(CreatureFactory.Kind kind, float dx, float dyAboveGround, int order)
     {
         var p = At(dx, dyAboveGround);
-        return AddCreature(Scenes.CreatureFactory.Create(kind, Animations, order, Creatures, new Vector3(p, 0f)));
+        return AddCreature(CreatureFactory.Create(kind, Animations, order, Creatures, new Vector3(p, 0f)));
     }
 
     /// <summary>Records a toy (a held or touched thing that is not a creature).</summary>

@@ -3,7 +3,6 @@ using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
 using Tindlewood.World;
-using Tindlewood.Scenes;
 
 namespace Tindlewood.Tests.Creatures;
 

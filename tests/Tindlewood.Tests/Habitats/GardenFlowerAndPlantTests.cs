@@ -3,7 +3,6 @@ using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
 using Tindlewood.Habitats.ButterflyGarden;
-using Tindlewood.Scenes;
 using Tindlewood.Tests.Creatures;
 
 namespace Tindlewood.Tests.Habitats;

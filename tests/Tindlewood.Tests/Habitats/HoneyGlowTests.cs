@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tindlewood.Core;
+using Tindlewood.Creatures;
 using Tindlewood.Engine;
 using Tindlewood.Habitats.HoneyGlow;
-using Tindlewood.Scenes;
 using Xunit;
 
 namespace Tindlewood.Tests.Habitats;

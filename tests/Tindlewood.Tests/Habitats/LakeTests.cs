@@ -3,7 +3,6 @@ using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
 using Tindlewood.Habitats.Lake;
-using Tindlewood.Scenes;
 using Tindlewood.Tests.Creatures;
 using Xunit;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
-using Tindlewood.Scenes;
 using Tindlewood.Tests.Creatures;
 using Tindlewood.World;
 

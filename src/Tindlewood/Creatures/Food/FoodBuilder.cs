@@ -179,7 +179,19 @@ public static class FoodBuilder
         relay.character = creature;
         relay.characterMovement = creature.GetComponent<CharacterMovement>();
 
-        var drops = new GameObject("EatDrops", graphics);
+        var register = EatDrops(creature.GameObject, graphics, localMouth, mouthRadius);
+        relay.eatingRegister = register;
+        return register;
+    }
+
+    /// <summary>
+    /// Juice drops that spurt from a mouth when its owner eats (the eating register's effect), under
+    /// <paramref name="parent"/> at <paramref name="localMouth"/>; on <paramref name="layer"/>, or in the owner's
+    /// sorting group when none is given.
+    /// </summary>
+    public static EatingRegister EatDrops(GameObject owner, Transform parent, Vector2 localMouth, float radius, Constants.SortingLayersStrs? layer = null)
+    {
+        var drops = new GameObject("EatDrops", parent);
         drops.Transform.LocalPosition = new Vector3(localMouth, 0f);
         var clip = new AnimationClip("Eat", 0.6f);
         var idle = new AnimationClip("Idle", 0.1f);
@@ -189,23 +201,22 @@ public static class FoodBuilder
             var d = new GameObject("Drop" + i, drops.Transform);
             var sr = d.AddComponent<SpriteRenderer>();
             sr.Sprite = Resources.LoadSprite("Particles/JuiceDrop");
+            if (layer != null) sr.SortingLayerName = layer.Value.ToString();
             sr.SortingOrder = 30;
-            var s = mouthRadius * (i % 2 == 0 ? 1.5f : 1.15f); // a drop picture is 0.64 units across
-            var v = dirs[i] * mouthRadius * 2.4f;
-            var path = d.Name;
-            clip.LocalPosition(path, (0f, Vector2.Zero), (0.35f, v), (0.6f, v + new Vector2(0f, -mouthRadius * 1.2f)))
-                .Scale(path, (0f, s * 0.4f), (0.15f, s), (0.6f, s * 0.6f))
-                .Rotation(path, (0f, MathF.Atan2(-v.X, v.Y) * 180f / MathF.PI))
-                .Alpha(path, (0f, 1f), (0.4f, 1f), (0.6f, 0f));
-            idle.Alpha(path, (0f, 0f)).Scale(path, (0f, 0f));
+            var size = radius * (i % 2 == 0 ? 1.5f : 1.15f); // a drop picture is 0.64 units across
+            var v = dirs[i] * radius * 2.4f;
+            clip.LocalPosition(d.Name, (0f, Vector2.Zero), (0.35f, v), (0.6f, v + new Vector2(0f, -radius * 1.2f)))
+                .Scale(d.Name, (0f, size * 0.4f), (0.15f, size), (0.6f, size * 0.6f))
+                .Rotation(d.Name, (0f, MathF.Atan2(-v.X, v.Y) * 180f / MathF.PI))
+                .Alpha(d.Name, (0f, 1f), (0.4f, 1f), (0.6f, 0f));
+            idle.Alpha(d.Name, (0f, 0f)).Scale(d.Name, (0f, 0f));
         }
         var animator = drops.AddComponent<Animator>();
         animator.Controller = AnimatorController.OneShots("Idle", idle, (EatingRegister.EatTrigger, clip));
-        var register = creature.GameObject.AddComponent<EatingRegister>();
+        var register = owner.AddComponent<EatingRegister>();
         register.animatorEat = animator;
         register.TfEatEffectDrops = drops.Transform;
         register.onCharacterAte = new OnCharacterAte();
-        relay.eatingRegister = register;
         return register;
     }
 }

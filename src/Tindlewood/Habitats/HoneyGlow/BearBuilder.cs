@@ -43,12 +43,8 @@ public static class BearBuilder
         var voice = ToyParts.Voice(go, bear, Constants.GameCharacters.Bear);
         bear.animator = go.AddComponent<Animator>();
         bear.animator.Controller = BearAnimations.Bear();
-        bear.setRandomExpression = new SetRandomExpression();
-        bear.setRandomExpression.Add(face.ExpressionRandom);
-        bear.setExpression = new SetExpression();
-        bear.setExpression.Add(face.SetFacialExpression);
-        bear.onCharacterSoundDefaults = new OnCharacterSoundDefaults();
-        bear.onCharacterSoundDefaults.Add(voice.PlayCharacterSoundDefaults);
+        CreatureWiring.Face(face, out bear.setRandomExpression, out bear.setExpression);
+        bear.onCharacterSoundDefaults = CreatureWiring.Voice(voice);
         ToyParts.Touch(go, new Vector2(0f, 1.5f), new Vector2(BodyWidth * 0.85f, 3.0f)).PointerDown.Add(_ => bear.PointerDown());
         return bear;
     }

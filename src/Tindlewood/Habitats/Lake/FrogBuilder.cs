@@ -33,7 +33,7 @@ public static class FrogBuilder
         ToyParts.Picture(tongue.Transform, "Picture", "World/Lake/Tongue", Vector2.Zero, new Vector2(ZoneRadius + 0.3f, 0.4f), L.Structure2, 5, new Vector2(0.01f, 0.5f));
         var tongueAnimator = tongue.AddComponent<Animator>();
         tongueAnimator.Controller = FrogAnimations.Tongue();
-        var drops = ToyParts.EatDrops(go, body.Transform, mouth, 0.3f, L.Structure2);
+        var drops = FoodBuilder.EatDrops(go, body.Transform, mouth, 0.3f, L.Structure2);
 
         var frog = go.AddComponent<FrogContoller>();
         var voice = ToyParts.Voice(go, frog, Constants.GameCharacters.Frog);
@@ -41,12 +41,8 @@ public static class FrogBuilder
         frog.animator.Controller = FrogAnimations.FrogBody();
         frog.animatorTongue = tongueAnimator;
         frog.eatingRegister = drops;
-        frog.setRandomExpression = new SetRandomExpression();
-        frog.setRandomExpression.Add(face.ExpressionRandom);
-        frog.setExpression = new SetExpression();
-        frog.setExpression.Add(face.SetFacialExpression);
-        frog.onCharacterSoundDefaults = new OnCharacterSoundDefaults();
-        frog.onCharacterSoundDefaults.Add(voice.PlayCharacterSoundDefaults);
+        CreatureWiring.Face(face, out frog.setRandomExpression, out frog.setExpression);
+        frog.onCharacterSoundDefaults = CreatureWiring.Voice(voice);
         frog.setOpenForEating = new FaceRequest();
         frog.setOpenForEating.Add(face.ExpressionOpenForEating);
         frog.setEating = new FaceRequest();

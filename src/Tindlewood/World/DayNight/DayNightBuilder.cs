@@ -248,10 +248,7 @@ public static class DayNightBuilder
 
         cloud.particles = rain;
         cloud.audioSource = sound;
-        cloud.setExpression = new SetExpression();
-        cloud.setExpression.Add(face.SetFacialExpression);
-        cloud.setRandomExpression = new SetRandomExpression();
-        cloud.setRandomExpression.Add(face.ExpressionRandom);
+        CreatureWiring.Face(face, out cloud.setRandomExpression, out cloud.setExpression);
         pointer.PointerDown.Add(_ =>
         {
             movement.pointerDown();

@@ -101,12 +101,8 @@ public static class FarmYardToys
         racoon.animtor.Controller = FarmYardAnimations.Racoon();
         racoon.dustbinController = bin;
         racoon.FoodItemsAppearController = food;
-        racoon.setRandomExpression = new SetRandomExpression();
-        racoon.setRandomExpression.Add(face.ExpressionRandom);
-        racoon.setExpression = new SetExpression();
-        racoon.setExpression.Add(face.SetFacialExpression);
-        racoon.onCharacterSoundDefaults = new OnCharacterSoundDefaults();
-        racoon.onCharacterSoundDefaults.Add(voice.PlayCharacterSoundDefaults);
+        CreatureWiring.Face(face, out racoon.setRandomExpression, out racoon.setExpression);
+        racoon.onCharacterSoundDefaults = CreatureWiring.Voice(voice);
         ToyParts.Touch(go, new Vector2(0f, 1.3f), new Vector2(2.2f, 2.6f)).PointerDown.Add(_ => racoon.PointerDown());
         section.AddToy(go);
         return racoon;

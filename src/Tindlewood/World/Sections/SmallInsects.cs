@@ -3,7 +3,6 @@ using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Creatures.Behaviours;
 using Tindlewood.Engine;
-using Tindlewood.Scenes;
 using L = Tindlewood.Core.Constants.SortingLayersStrs;
 
 namespace Tindlewood.World;

@@ -81,36 +81,4 @@ public static class ToyParts
         else voice.racoonController = controller;
         return voice;
     }
-
-    /// <summary>Juice drops that spurt from a mouth when its owner eats (the eating register's effect).</summary>
-    public static EatingRegister EatDrops(GameObject owner, Transform parent, Vector2 localMouth, float radius, Constants.SortingLayersStrs layer)
-    {
-        var drops = new GameObject("EatDrops", parent);
-        drops.Transform.LocalPosition = new Vector3(localMouth, 0f);
-        var clip = new AnimationClip("Eat", 0.6f);
-        var idle = new AnimationClip("Idle", 0.1f);
-        var dirs = new[] { new Vector2(-1f, 0.9f), new Vector2(-0.4f, 1.3f), new Vector2(0.3f, 1.35f), new Vector2(0.9f, 1f), new Vector2(1.2f, 0.3f), new Vector2(-1.2f, 0.2f) };
-        for (var i = 0; i < dirs.Length; i++)
-        {
-            var d = new GameObject("Drop" + i, drops.Transform);
-            var sr = d.AddComponent<SpriteRenderer>();
-            sr.Sprite = Resources.LoadSprite("Particles/JuiceDrop");
-            sr.SortingLayerName = layer.ToString();
-            sr.SortingOrder = 30;
-            var size = radius * (i % 2 == 0 ? 1.5f : 1.15f);
-            var v = dirs[i] * radius * 2.4f;
-            clip.LocalPosition(d.Name, (0f, Vector2.Zero), (0.35f, v), (0.6f, v + new Vector2(0f, -radius * 1.2f)))
-                .Scale(d.Name, (0f, size * 0.4f), (0.15f, size), (0.6f, size * 0.6f))
-                .Rotation(d.Name, (0f, MathF.Atan2(-v.X, v.Y) * 180f / MathF.PI))
-                .Alpha(d.Name, (0f, 1f), (0.4f, 1f), (0.6f, 0f));
-            idle.Alpha(d.Name, (0f, 0f)).Scale(d.Name, (0f, 0f));
-        }
-        var animator = drops.AddComponent<Animator>();
-        animator.Controller = AnimatorController.OneShots("Idle", idle, (EatingRegister.EatTrigger, clip));
-        var register = owner.AddComponent<EatingRegister>();
-        register.animatorEat = animator;
-        register.TfEatEffectDrops = drops.Transform;
-        register.onCharacterAte = new OnCharacterAte();
-        return register;
-    }
 }

@@ -5,7 +5,6 @@ using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Games.Puzzle;
-using Tindlewood.Scenes;
 using Tindlewood.Tests.Creatures;
 using Tindlewood.Tests.Games.Puzzle;
 using AnagramFixture = Tindlewood.Tests.Games.Anagram.AnagramScene;

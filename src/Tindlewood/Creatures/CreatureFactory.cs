@@ -1,10 +1,9 @@
 using System.Numerics;
 using Tindlewood.Core;
-using Tindlewood.Creatures;
 using Tindlewood.Engine;
 using Tindlewood.World;
 
-namespace Tindlewood.Scenes;
+namespace Tindlewood.Creatures;
 
 /// <summary>
 /// The templates of the creatures a child can pick up. A creature is laid out as: the root (rigid body, drag, sorting
@@ -223,12 +222,8 @@ public static class CreatureFactory
         }
 
         // ---- wiring ----
-        controller.setExpression = new SetExpression();
-        controller.setExpression.Add(face.SetFacialExpression);
-        controller.setRandomExpression = new SetRandomExpression();
-        controller.setRandomExpression.Add(face.ExpressionRandom);
-        controller.onCharacterSoundDefaults = new OnCharacterSoundDefaults();
-        controller.onCharacterSoundDefaults.Add(voice.PlayCharacterSoundDefaults);
+        CreatureWiring.Face(face, out controller.setRandomExpression, out controller.setExpression);
+        controller.onCharacterSoundDefaults = CreatureWiring.Voice(voice);
         controller.onCharacterSoundSpecials = new OnCharacterSoundSpecials();
         controller.onCharacterSoundSpecials.Add(voice.PlayCharacterSoundSpecials);
         controller.onCharacterDocked = new OnCharacterDocked();
