@@ -241,6 +241,30 @@ public class AntColonyTests
     }
 
     [Fact]
+    public void An_ant_hurrying_in_the_rain_waits_while_food_is_carried_near_it()
+    {
+        var rig = new AntColonyRig(marching: false);
+        var curve = rig.World.SplinePathAnt!;
+        var ant = rig.AntOn(5);
+        rig.Rain(true);
+        rig.Host.Seconds(1f);
+        var food = rig.Host.Scene.FindObjectsOfType<FoodItemController>().First(f => f.IsActiveAndEnabled);
+        var at = AntColonyRig.Of(food.GameObject);
+        rig.Host.PressWorld(at);
+        var near = AntColonyRig.Of(ant.GameObject) + new Vector2(0.5f, 1.2f);
+        for (var i = 1; i <= 20; i++) rig.Host.MoveWorld(Vector2.Lerp(at, near, i / 20f));
+        rig.Host.Frames(2);
+        var waiting = curve.GetNearestFraction(ant.Transform.Position);
+        rig.Host.Seconds(1f);
+        Assert.Equal(waiting, curve.GetNearestFraction(ant.Transform.Position), 3);
+        // the food taken away, it hurries on
+        for (var i = 1; i <= 20; i++) rig.Host.MoveWorld(Vector2.Lerp(near, near + new Vector2(0f, 6f), i / 20f));
+        rig.Host.Seconds(1f);
+        rig.Host.ReleaseWorld(near + new Vector2(0f, 6f));
+        Assert.True(curve.GetNearestFraction(ant.Transform.Position) > waiting + 0.05f);
+    }
+
+    [Fact]
     public void An_ant_that_comes_during_rain_hurries_at_once_and_a_walk_runs_to_the_curve_end()
     {
         var rig = new AntColonyRig(marching: false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tindlewood.Core;
+using Tindlewood.Creatures;
 using Tindlewood.Creatures.Behaviours;
 using Tindlewood.Habitats.ButterflyGarden;
 
@@ -91,6 +92,36 @@ public class ButterflyLifeCycleTests
         Assert.True(c.IsDestroyed);
         Assert.Equal(1, rig.Bus.Count("CaterpillarDone"));
         Assert.Contains(66, rig.Bus.Sounds);
+    }
+
+    [Fact]
+    public void The_crawling_caterpillar_waits_while_food_is_carried_near_it_and_goes_on_when_it_is_taken_away()
+    {
+        var rig = new GardenRig();
+        var c = rig.Hatch();
+        for (var i = 0; i < 3; i++) { rig.Feed(c); rig.Host.Seconds(1.5f); }
+        Assert.True(c.boolAutoOnPath);
+        var food = rig.Host.Scene.FindObjectsOfType<FoodItemController>().First(f => f.IsActiveAndEnabled);
+        var at = new Vector2(food.Transform.Position.X, food.Transform.Position.Y);
+        rig.Host.PressWorld(at);
+        // carried slowly toward it from where it lies, the caterpillar already on its way
+        Vector2 Here() => new(c.Transform.Position.X, c.Transform.Position.Y);
+        var near = Here() + new Vector2(1.2f, 0.6f);
+        for (var i = 1; i <= 30; i++) rig.Host.MoveWorld(Vector2.Lerp(at, near, i / 30f));
+        rig.Host.Frames(3);
+        var waiting = Here();
+        rig.Host.Seconds(2f);
+        Assert.True(Vector2.Distance(waiting, Here()) < 0.02f, $"walked from {waiting} to {Here()} with food held by it");
+        Assert.Equal(0f, c.animator!.GetFloat(CaterpillarController.SpeedFloat));
+        Assert.Equal(0, rig.Bus.Count("CaterpillarDone"));
+
+        // taken far away again, the food no longer holds it: it crawls on to the chrysalis' place
+        var away = near + new Vector2(6f, 0f);
+        for (var i = 1; i <= 20; i++) rig.Host.MoveWorld(Vector2.Lerp(near, away, i / 20f));
+        Assert.True(rig.Host.RunUntil(() => rig.Bus.Count("CaterpillarDone") == 1, ButterflyEggController.CrawlSeconds + 1f));
+        rig.Host.ReleaseWorld(away);
+        var end = rig.Egg.SplinePath!.Points[^1];
+        Assert.True(Vector2.Distance(new Vector2(end.X, end.Y), Here()) < 0.1f);
     }
 
     [Fact]

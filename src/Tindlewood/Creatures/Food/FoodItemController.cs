@@ -159,6 +159,8 @@ public sealed class FoodItemController : Component
             boolJointCreated = false;
             if (rb != null) rb.GravityScale = 0f;
             boolPointerDown = true;
+            var carried = GameObject.Runtime.State<CarriedPieces>();
+            if (!carried.Contains(this)) carried.Add(this);
         }
     }
 
@@ -351,6 +353,31 @@ public sealed class FoodItemController : Component
     }
 
     // ---------------- eating ----------------
+
+    /// <summary>How near a carried piece makes a creature on its way wait for it.</summary>
+    public const float NoticeReach = 2.2f;
+
+    /// <summary>The pieces the finger has taken up in this run (those let go are dropped when next looked at).</summary>
+    private sealed class CarriedPieces : List<FoodItemController>;
+
+    /// <summary>Carried by the finger (not yet let go or eaten).</summary>
+    public bool Carried => boolPointerDown && !boolPointerUp && !_eaten && IsActiveAndEnabled;
+
+    /// <summary>
+    /// True while a piece of food is carried within <paramref name="reach"/> of a point: a creature walking its way
+    /// waits there for it, so it is not walking away from the food a child brings it.
+    /// </summary>
+    public static bool CarriedNear(Vector3 at, float reach = NoticeReach)
+    {
+        var carried = Runtime.Current.State<CarriedPieces>();
+        carried.RemoveAll(f => f.IsDestroyed || !f.Carried);
+        foreach (var food in carried)
+        {
+            var p = food.Transform.Position;
+            if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(at.X, at.Y)) <= reach) return true;
+        }
+        return false;
+    }
 
     /// <summary>How far from a mouth a piece let go is still eaten (about a small finger's width).</summary>
     public const float FeedReach = 0.9f;

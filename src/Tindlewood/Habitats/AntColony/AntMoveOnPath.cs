@@ -61,6 +61,9 @@ public sealed class AntMoveOnPath : Component
 
     private bool Held => _creature != null && _creature.boolPointerDown && !_creature.boolGeneralPointerUp;
 
+    /// <summary>On its way, it waits while food is carried near it.</summary>
+    private bool WaitsForFood => FoodItemController.CarriedNear(Transform.Position);
+
     // ---------------- rain walk ----------------
 
     private void RainingAnt(object? payload)
@@ -97,7 +100,8 @@ public sealed class AntMoveOnPath : Component
         var elapsed = spline.GetNearestFraction(Transform.Position, 100) * CurveSeconds;
         while (elapsed < CurveSeconds)
         {
-            elapsed += Time.DeltaTime;
+            // it waits where it is (held on the curve) while food is carried near it
+            if (!WaitsForFood) elapsed += Time.DeltaTime;
             var f = MathF.Min(1f, elapsed / CurveSeconds);
             var p = spline.GetPoint(f);
             Transform.Position = new Vector3(p.X, p.Y, Transform.Position.Z);
@@ -160,6 +164,11 @@ public sealed class AntMoveOnPath : Component
         if (raining)
         {
             if (boolTestOff) return;
+            if (WaitsForFood)
+            {
+                Still();
+                return;
+            }
             var from = currentWayPointID;
             if (!Step()) return;
             if (currentWayPointID != from)
@@ -171,6 +180,11 @@ public sealed class AntMoveOnPath : Component
         }
         else if (currentWayPointID >= 7)
         {
+            if (WaitsForFood)
+            {
+                Still();
+                return;
+            }
             var from = currentWayPointID;
             if (Step() && from == 7 && currentWayPointID != from) speed = 9f;
         }

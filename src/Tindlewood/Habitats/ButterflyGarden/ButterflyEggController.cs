@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tindlewood.Core;
+using Tindlewood.Creatures;
 using Tindlewood.Engine;
 
 namespace Tindlewood.Habitats.ButterflyGarden;
@@ -115,16 +116,41 @@ public sealed class ButterflyEggController : Component
             points[0] = t.Position;
             SplinePath.Refresh();
         }
-        Tweens.MoveAlong(t, SplinePath, CrawlSeconds).SetEase(Ease.Linear).SetOrientToPath(false).SetTarget(caterpillar);
-        Tweens.Rotate(t, new Vector3(0f, 180f, 90f), 0.2f).SetDelay(0.7f).SetEase(Ease.Linear).SetTarget(caterpillar);
-        Tweens.Rotate(t, new Vector3(0f, 180f, 180f), 0.7f).SetDelay(2f).SetEase(Ease.Linear).SetTarget(caterpillar);
-        Tweens.Rotate(t, new Vector3(0f, 180f, 270f), 0.5f).SetDelay(5.5f).SetEase(Ease.Linear).SetTarget(caterpillar);
-        StartCoroutine(EndAfterCrawl(caterpillar));
+        _crawl.Clear();
+        _crawlWaits = false;
+        var move = Tweens.MoveAlong(t, SplinePath, CrawlSeconds).SetEase(Ease.Linear).SetOrientToPath(false).SetTarget(caterpillar);
+        _crawl.Add(move);
+        _crawl.Add(Tweens.Rotate(t, new Vector3(0f, 180f, 90f), 0.2f).SetDelay(0.7f).SetEase(Ease.Linear).SetTarget(caterpillar));
+        _crawl.Add(Tweens.Rotate(t, new Vector3(0f, 180f, 180f), 0.7f).SetDelay(2f).SetEase(Ease.Linear).SetTarget(caterpillar));
+        _crawl.Add(Tweens.Rotate(t, new Vector3(0f, 180f, 270f), 0.5f).SetDelay(5.5f).SetEase(Ease.Linear).SetTarget(caterpillar));
+        StartCoroutine(EndAfterCrawl(caterpillar, move));
     }
 
-    private IEnumerator<object?> EndAfterCrawl(GameObject caterpillar)
+    /// <summary>The crawl under way (its move and turns), paused while food is carried near the caterpillar.</summary>
+    private readonly List<Tween> _crawl = new();
+    private bool _crawlWaits;
+
+    protected override void Update()
     {
-        yield return new WaitForSeconds(CrawlSeconds);
+        if (_crawl.Count == 0) return;
+        var caterpillar = GONowCaterpillar;
+        if (caterpillar == null || caterpillar.IsDestroyed || !_crawl[0].IsActive)
+        {
+            _crawl.Clear();
+            return;
+        }
+        var wait = FoodItemController.CarriedNear(caterpillar.Transform.Position);
+        if (wait == _crawlWaits) return;
+        _crawlWaits = wait;
+        foreach (var tween in _crawl)
+            if (wait) tween.Pause();
+            else tween.Play();
+        caterpillar.GetComponent<CaterpillarController>()?.Waiting(wait);
+    }
+
+    private IEnumerator<object?> EndAfterCrawl(GameObject caterpillar, Tween move)
+    {
+        yield return move.WaitForCompletion();
         if (caterpillar.IsDestroyed) yield break;
         caterpillar.GetComponent<CaterpillarController>()?.CaterpillarDone();
     }

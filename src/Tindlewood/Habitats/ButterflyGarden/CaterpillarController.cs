@@ -55,6 +55,14 @@ public sealed class CaterpillarController : Component
         animator?.SetBool(SoundBool, false);
     }
 
+    /// <summary>On its way, it stops and keeps still while food is carried near it, and goes on after.</summary>
+    public void Waiting(bool waiting)
+    {
+        if (_ending) return;
+        animator?.SetFloat(SpeedFloat, waiting ? 0f : 1f);
+        animator?.SetBool(SoundBool, !waiting);
+    }
+
     /// <summary>The caterpillar ate something: it grows (meals 1 to 3) and after the third it sets off.</summary>
     public void CaterpillarAte() => StartCoroutine(Ate());
 
@@ -118,6 +126,7 @@ public sealed class CaterpillarController : Component
             Turn(-90f, 0f);
         }
         if (!boolStop || !boolAutoOnPath || _ending || pathToFollow == null) return;
+        if (FoodItemController.CarriedNear(Transform.Position)) return; // it waits for the food carried to it
         var points = pathToFollow.path_objs;
         if (currentWayPointID < 0 || currentWayPointID >= points.Count) return;
         var p = points[currentWayPointID].Position;
