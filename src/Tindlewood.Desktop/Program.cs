@@ -68,9 +68,15 @@ _ = Task.Run(() =>
 DesktopGame.Setup = Tindlewood.GameSetup.Register;
 var firstScene = DesktopGame.StartFirstScene(options);
 if (startsAtSplash)
-    DesktopGame.FirstFrameDrawn = () => Task.Run(() => Resources.Preload(
-        Resources.PicturesIn("UI/Menu").Concat(new[] { "pngs/Bee", "pngs/Butterfly", "pngs/Ladybug", "pngs/Snail" }),
-        prerenderScale: prerenderScale));
+    // a moment after the splash is on the screen (its own textures uploaded and its first frames shown), two at a
+    // time: the menu's rasters are not all held at once on top of the splash's
+    DesktopGame.FirstFrameDrawn = () => Task.Run(async () =>
+    {
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        await Resources.Preload(
+            Resources.PicturesIn("UI/Menu").Concat(new[] { "pngs/Bee", "pngs/Butterfly", "pngs/Ladybug", "pngs/Snail" }),
+            prerenderScale: prerenderScale, workers: 2);
+    });
 StartupTimeline.Mark("started");
 try
 {

@@ -89,11 +89,13 @@ public static class Resources
     /// </summary>
     /// <param name="prerenderScale">When above 0, vector pictures are also rasterised at their natural size times
     /// this scale (the window's scale), which is the size a full-screen backdrop is drawn at.</param>
-    public static Task Preload(IEnumerable<string> pictures, IEnumerable<string>? clips = null, float prerenderScale = 0f) => Task.Run(() =>
+    /// <param name="workers">How many pictures are made at once (-1: as many as the machine has cores); fewer
+    /// hold fewer rasters and drawing buffers at the same moment.</param>
+    public static Task Preload(IEnumerable<string> pictures, IEnumerable<string>? clips = null, float prerenderScale = 0f, int workers = -1) => Task.Run(() =>
     {
         try
         {
-            Parallel.ForEach(pictures, p =>
+            Parallel.ForEach(pictures, new ParallelOptions { MaxDegreeOfParallelism = workers }, p =>
             {
                 if (LoadImage(p) is SvgImage svg && prerenderScale > 0)
                 {
