@@ -49,10 +49,6 @@ public static class LearningPictures
         _ => "Space/Planets/" + p,
     };
 
-    public static string CreatureName(Constants.GameCharacters c) => EnumExtensions.Description(c);
-
-    public static string PlanetName(Constants.Planets p) => EnumExtensions.Description(p);
-
     public static string BookCover(string folder) => "Books/Covers/" + folder;
 
     public static string MemoryBoard(int cards) => "Board of " + cards + " cards";

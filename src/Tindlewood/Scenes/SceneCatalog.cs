@@ -5,7 +5,7 @@ using Tindlewood.World;
 
 namespace Tindlewood.Scenes;
 
-/// <summary>The scenes of the game by name. Scenes whose feature is still being made show a titled placeholder.</summary>
+/// <summary>The scenes of the game by name, each with the builder that lays it out.</summary>
 public static class SceneCatalog
 {
     public static void RegisterAll(Runtime rt)

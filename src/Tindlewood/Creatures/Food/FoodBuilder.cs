@@ -154,11 +154,6 @@ public static class FoodBuilder
             maxItems: 4, Constants.SortingLayersStrs.Structure01, initialOrder: 3, limits: limits);
     }
 
-    /// <summary>The raccoon's supply: leftovers it throws out on request, from one place.</summary>
-    public static FoodItemsAppearController RaccoonSupply(Transform parent, Vector2 at, (Vector2 min, Vector2 max)? limits = null) =>
-        Source(parent, "RaccoonFood", at, new[] { Vector2.Zero }, maxItems: 20, Constants.SortingLayersStrs.Bugs, initialOrder: 0,
-            rotten: true, automatic: false, limits: limits);
-
     // ---------------- the eating effect ----------------
 
     /// <summary>

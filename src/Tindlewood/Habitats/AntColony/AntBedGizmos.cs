@@ -21,9 +21,6 @@ public sealed class AntBedGizmos : Component
         if (other.GameObject.Name == CharacterController.BodyColliderName) Activate();
     }
 
-    /// <summary>A relay's contact (the gadget's collider on another object).</summary>
-    public void ColliderEnter(GameObject own, Collider2D other) => OnTriggerEnter2D(other);
-
     private void Activate()
     {
         if (animator != null)

@@ -18,12 +18,4 @@ public static class AntKinds
         var relay = go.GetComponent<CharacterColliders>();
         return relay?.character ?? relay?.characterController;
     }
-
-    public static bool IsDestroyerStation(GameObject go, out DockingStation? station)
-    {
-        station = null;
-        if (!go.CompareTag(DockingStation.StationTag)) return false;
-        station = go.GetComponent<DockingStation>();
-        return station != null && station.boolDestroyer;
-    }
 }
