@@ -27,12 +27,4 @@ public static class MenuAnimations
         .Transition("Explore", "ExploreDone")
         .Transition("Intro", "Explore", When.True("boolExplore"))
         .Transition("Idle", "Explore", When.True("boolExplore"));
-
-    /// <summary>A slow breathing loop for the splash title and the start button.</summary>
-    public static readonly AnimatorController Breathe = new AnimatorController("Breathe")
-        .State("Loop", new AnimationClip("Breathe", 2.4f, loop: true).Scale("", (0f, 1f), (1.2f, 1.05f), (2.4f, 1f)));
-
-    /// <summary>A gentle bob for pictures floating on the splash.</summary>
-    public static readonly AnimatorController Bob = new AnimatorController("Bob")
-        .State("Loop", new AnimationClip("Bob", 3f, loop: true).MoveYBy("", (0f, 0f), (1.5f, 0.25f), (3f, 0f)));
 }

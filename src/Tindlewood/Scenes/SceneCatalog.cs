@@ -10,7 +10,7 @@ public static class SceneCatalog
 {
     public static void RegisterAll(Runtime rt)
     {
-        rt.RegisterScene("SplashScene", SplashSceneBuilder.Build);
+        rt.RegisterScene("SplashScene", Menu.SplashSceneBuilder.Build);
         rt.RegisterScene("EntryScene", EntrySceneBuilder.Build);
         rt.RegisterScene("TestScene", TestSceneBuilder.Build);
         rt.RegisterSceneInSteps("MainScene", MainSceneBuilder.Steps);

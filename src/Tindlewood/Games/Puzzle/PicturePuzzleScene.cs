@@ -91,7 +91,7 @@ public static class PicturePuzzleScene
         name.OutlineColor = Color.White;
         var nameAnimator = PicturePuzzleAnimations.AttachName(name.GameObject);
         var start = Ui.Button(panelGo.Transform, "StartButton", "UI/Buttons/Play", new Vector2(0f, -440f), new Vector2(140f, 140f));
-        start.GameObject.AddComponent<Animator>().Controller = MenuAnimations.Breathe;
+        start.GameObject.AddComponent<Animator>().Controller = LoopAnimations.Breathe;
         var win = PicturePuzzleAnimations.Celebration(panelGo.Transform, BoardCentre);
 
         // ---- where the panel goes between pictures and where the four pieces go ----

@@ -1,6 +1,7 @@
+using Tindlewood.Core;
 using Tindlewood.Engine;
 
-namespace Tindlewood.Core;
+namespace Tindlewood.Menu;
 
 /// <summary>The splash: marks the app's name to be narrated, and leaves for the entry menu on the start button.</summary>
 public sealed class SplashSceneController : Component
