@@ -12,7 +12,7 @@ public static class SceneCatalog
     {
         rt.RegisterScene("SplashScene", Menu.SplashSceneBuilder.Build);
         rt.RegisterScene("EntryScene", EntrySceneBuilder.Build);
-        rt.RegisterScene("TestScene", TestSceneBuilder.Build);
+        rt.RegisterScene("TestScene", Content.TestSceneBuilder.Build);
         rt.RegisterSceneInSteps("MainScene", MainSceneBuilder.Steps);
         rt.RegisterScene("AnagramScene", AnagramSceneBuilder.Build);
         rt.RegisterScene("BooksScene", BooksScene.Build);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tindlewood.Content;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;

@@ -1,7 +1,7 @@
-using Tindlewood.Content;
+using Tindlewood.Core;
 using Tindlewood.Engine;
 
-namespace Tindlewood.Core;
+namespace Tindlewood.Content;
 
 /// <summary>The content check scene: steps through the insect lists, showing each picture and playing its name.</summary>
 public sealed class TestSceneController : Component

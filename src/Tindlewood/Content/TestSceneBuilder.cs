@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.Scenes;
 
-namespace Tindlewood.Scenes;
+namespace Tindlewood.Content;
 
 /// <summary>The content check scene: a grown-up steps through every insect of the lists, seeing and hearing each.</summary>
 public static class TestSceneBuilder
