@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.Parents;
 using Tindlewood.Scenes;
 
 namespace Tindlewood.Menu;

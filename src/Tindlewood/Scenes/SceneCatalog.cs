@@ -11,7 +11,7 @@ public static class SceneCatalog
     public static void RegisterAll(Runtime rt)
     {
         rt.RegisterScene("SplashScene", Menu.SplashSceneBuilder.Build);
-        rt.RegisterScene("EntryScene", EntrySceneBuilder.Build);
+        rt.RegisterScene("EntryScene", Menu.EntrySceneBuilder.Build);
         rt.RegisterScene("TestScene", Content.TestSceneBuilder.Build);
         rt.RegisterSceneInSteps("MainScene", MainSceneBuilder.Steps);
         rt.RegisterScene("AnagramScene", AnagramSceneBuilder.Build);

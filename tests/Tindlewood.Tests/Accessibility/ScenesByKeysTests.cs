@@ -3,6 +3,7 @@ using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
+using Tindlewood.Menu;
 using Tindlewood.Parents;
 using Tindlewood.Scenes;
 using Tindlewood.Tests.Books;

@@ -4,6 +4,7 @@ using Tindlewood.Content;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
+using Tindlewood.Menu;
 using Tindlewood.Scenes;
 using Tindlewood.Tests.Content;
 using Tindlewood.Tools.ContentDb;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
+using Tindlewood.Menu;
 using Tindlewood.Parents;
 using Tindlewood.Scenes;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tindlewood.Core;
 using Tindlewood.Engine;
 
-namespace Tindlewood.Core;
+namespace Tindlewood.Menu;
 
 /// <summary>The entry menu: slides in, pops its icons one after another, and sends each button to its scene.</summary>
 public sealed class EntrySceneController : Component

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tindlewood.Engine;
-using Tindlewood.Parents;
+using Tindlewood.Scenes;
 
-namespace Tindlewood.Scenes;
+namespace Tindlewood.Parents;
 
 /// <summary>
 /// The frame every grown-ups' page of the parents panel shares: a wide panel in the parents' art, its title, a back

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tindlewood.Engine;
-using Tindlewood.Parents;
+using Tindlewood.Scenes;
 
-namespace Tindlewood.Scenes;
+namespace Tindlewood.Parents;
 
 /// <summary>
 /// The parents area of the splash and the entry menu: the backdrop, the parental gate with its number pad, the

@@ -2,8 +2,10 @@ using System.Numerics;
 using Tindlewood.Books;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.Parents;
+using Tindlewood.Scenes;
 
-namespace Tindlewood.Scenes;
+namespace Tindlewood.Menu;
 
 /// <summary>The entry menu: ten big picture buttons on a sliding panel, the parents button and the app's title.</summary>
 public static class EntrySceneBuilder

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.Scenes;
 
-namespace Tindlewood.Scenes;
+namespace Tindlewood.Menu;
 
 /// <summary>The menu's question before the game closes: a dimmed screen, a board with a door going out, a big cross and a big tick.</summary>
 public static class QuitQuestionBuilder

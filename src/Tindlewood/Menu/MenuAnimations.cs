@@ -1,6 +1,6 @@
 using Tindlewood.Engine;
 
-namespace Tindlewood.Scenes;
+namespace Tindlewood.Menu;
 
 /// <summary>The entry menu's own animations: the intro that ends by popping the icons, and the explore zoom.</summary>
 public static class MenuAnimations

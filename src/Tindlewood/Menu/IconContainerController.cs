@@ -1,6 +1,7 @@
+using Tindlewood.Core;
 using Tindlewood.Engine;
 
-namespace Tindlewood.Core;
+namespace Tindlewood.Menu;
 
 /// <summary>A menu icon that pops when the menu shows it; it knows whether it is on screen.</summary>
 public sealed class IconContainerController : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tindlewood.Core;
 using Tindlewood.Engine;
 
-namespace Tindlewood.Core;
+namespace Tindlewood.Menu;
 
 /// <summary>
 /// The menu's question before the game closes: a picture of a door with a big tick and a big cross, said aloud.
