@@ -24,6 +24,7 @@ public static class GameSoak
         EventsPerScene = eventsPerScene,
         ExpectedErrors = ExpectedErrors,
         QuietScenes = QuietScenes,
+        QuietNow = OnGrownUpsPage,
         FindLost = LostOutOfWorld,
         Where = Section,
     };
@@ -52,6 +53,13 @@ public static class GameSoak
         }
         return soak;
     }
+
+    /// <summary>
+    /// One of the grown-ups' pages behind the parents' gate shows (what the child has learned, play time, sound, ...):
+    /// meant for a parent, it answers a child's stray taps with nothing by design, until its way back is taken.
+    /// </summary>
+    public static bool OnGrownUpsPage(Runtime rt) =>
+        rt.ActiveScene.FindObjectsOfType<Parents.ParentsPanelController>().Any(c => c.GOPages.Any(p => p.ActiveInHierarchy));
 
     private static bool InWorld(Runtime rt) => rt.ActiveScene.Name == "MainScene" && rt.MainCamera != null;
 

@@ -48,6 +48,9 @@ public sealed class Runtime
 
     public static bool HasCurrent => _current != null;
 
+    /// <summary>The runtime of this thread, or null on a thread without one.</summary>
+    internal static Runtime? CurrentOrNull => _current;
+
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 

@@ -9,8 +9,8 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<string> Kept = new();
     private static readonly List<Action<string>> Sinks = new();
+    private static readonly List<(Runtime Runtime, Action<string> Watch)> ErrorWatches = new();
     [ThreadStatic] private static List<string>? _captured;
-    [ThreadStatic] private static Action<string>? _errorWatch;
 
     /// <summary>Starts keeping the lines written on this thread (a test's own log, untouched by parallel tests).</summary>
     public static List<string> CaptureThisThread() => _captured = new List<string>();
@@ -21,16 +21,25 @@ public static class Log
         get { lock (Gate) return Kept.ToArray(); }
     }
 
-    public static void Info(string line) => Write(line);
+    public static void Info(string line) => Write(line, null);
 
-    public static void Error(string line)
+    public static void Error(string line) => Write(line, Runtime.CurrentOrNull);
+
+    /// <summary>
+    /// Calls <paramref name="watch"/> with every error line written from now on on any thread where
+    /// <paramref name="runtime"/> is the current one (its main thread, a worker that builds its first scene), and with
+    /// no line of another runtime's thread (a test running alongside). Called under the log's lock, one line at a time.
+    /// </summary>
+    public static void WatchErrors(Runtime runtime, Action<string> watch)
     {
-        _errorWatch?.Invoke(line);
-        Write(line);
+        lock (Gate) ErrorWatches.Add((runtime, watch));
     }
 
-    /// <summary>Calls <paramref name="watch"/> with every error line written on this thread from now on (null stops it).</summary>
-    public static void WatchErrorsThisThread(Action<string>? watch) => _errorWatch = watch;
+    /// <summary>Takes a watch away; once this returns, it is called no more.</summary>
+    public static void StopWatchingErrors(Action<string> watch)
+    {
+        lock (Gate) ErrorWatches.RemoveAll(w => w.Watch == watch);
+    }
 
     public static void AddSink(Action<string> sink)
     {
@@ -52,11 +61,14 @@ public static class Log
     // One line at a time, from any thread: the kept lines and every sink see the lines whole and in one order (a
     // sink such as a plain file writer is not safe to call from two threads at once). A sink that fails (a full disk,
     // a file already closed at exit) loses its line and never throws into the code that logged.
-    private static void Write(string line)
+    private static void Write(string line, Runtime? errorOf)
     {
         _captured?.Add(line);
         lock (Gate)
         {
+            if (errorOf != null)
+                foreach (var (runtime, watch) in ErrorWatches)
+                    if (runtime == errorOf) watch(line);
             Kept.Add(line);
             if (Kept.Count > 10_000) Kept.RemoveRange(0, 1_000);
             foreach (var sink in Sinks)

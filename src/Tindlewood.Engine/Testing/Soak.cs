@@ -6,6 +6,7 @@ namespace Tindlewood.Engine.Testing;
 public enum SoakFindingKind { Exception, ErrorLine, Stuck, Growth, Lost }
 
 /// <summary>One fault a soak found, with what it takes to play it again.</summary>
+/// <param name="Event">events of its start scene's turn before it was found (its place in a replay of that start scene)</param>
 public sealed record SoakFinding(SoakFindingKind Kind, string Scene, string StartScene, int Seed, long Event, string Detail)
 {
     public int Count { get; set; } = 1;
@@ -35,6 +36,12 @@ public sealed class SoakOptions
 
     /// <summary>Scenes where a child's input gets no answer by design (never reported as stuck).</summary>
     public IReadOnlyList<string> QuietScenes { get; init; } = Array.Empty<string>();
+
+    /// <summary>
+    /// The game's own look for a screen inside a scene that answers no child's input by design (a page meant for a
+    /// grown-up, say): silence that has grown long while it shows is not counted. Asked only then.
+    /// </summary>
+    public Func<Runtime, bool>? QuietNow { get; init; }
 
     /// <summary>
     /// The game's own look for something lost out of its scene (fallen out of the world, say): what it names, or null.
@@ -67,6 +74,7 @@ public sealed class Soak : IDisposable
     private readonly SoakOptions _o;
     private readonly Dictionary<(SoakFindingKind, string, string), SoakFinding> _found = new();
     private readonly List<string> _errors = new();
+    private readonly Action<string> _watch;
     private readonly List<int> _samples = new();
     private int _index = -1;
     private Monkey _monkey = null!;
@@ -87,7 +95,9 @@ public sealed class Soak : IDisposable
     {
         _rt = rt;
         _o = options;
-        Log.WatchErrorsThisThread(line => { lock (_errors) _errors.Add(line); });
+        // the runtime's error lines from whichever thread writes them (a scene built on a worker), no other runtime's
+        _watch = line => { lock (_errors) _errors.Add(line); };
+        Log.WatchErrors(rt, _watch);
         NextStartScene();
     }
 
@@ -216,7 +226,11 @@ public sealed class Soak : IDisposable
         }
         if (_o.FindLost != null && Frames % _o.LostEveryFrames == 0 && _o.FindLost(_rt) is { } lost)
             Add(SoakFindingKind.Lost, lost, lost.Split(' ')[0]);
-        if (!_stuckReported && _monkey.Events - _lastReaction >= _o.StuckAfterEvents && !_o.QuietScenes.Contains(_scene))
+        // silence on a screen quiet by design is not counted (the game's look is only asked once the silence is long)
+        if (_o.QuietScenes.Contains(_scene)
+            || _monkey.Events - _lastReaction >= _o.StuckAfterEvents && _o.QuietNow?.Invoke(_rt) == true)
+            _lastReaction = _monkey.Events;
+        if (!_stuckReported && _monkey.Events - _lastReaction >= _o.StuckAfterEvents)
         {
             _stuckReported = true;
             Add(SoakFindingKind.Stuck, $"{_o.StuckAfterEvents} events in a row made no sound and changed no scene", "");
@@ -245,7 +259,7 @@ public sealed class Soak : IDisposable
     {
         var k = (kind, _scene, key);
         if (_found.TryGetValue(k, out var f)) { f.Count++; return; }
-        _found[k] = new SoakFinding(kind, _scene, StartScene, _o.Seed, Events, detail) { Stayed = _o.StayInStartScene };
+        _found[k] = new SoakFinding(kind, _scene, StartScene, _o.Seed, _sceneEvents, detail) { Stayed = _o.StayInStartScene };
     }
 
     private void Sample() => _samples.Add(_rt.ActiveScene.AllObjects().Count() + _rt.Tweens.Count + _rt.Physics.BodyCount);
@@ -276,5 +290,5 @@ public sealed class Soak : IDisposable
         return sb.ToString();
     }
 
-    public void Dispose() => Log.WatchErrorsThisThread(null);
+    public void Dispose() => Log.StopWatchingErrors(_watch);
 }

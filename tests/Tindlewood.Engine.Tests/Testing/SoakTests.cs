@@ -20,17 +20,22 @@ public class SoakTests
         b.OnClick.Add(() => { source.PlayOneShot(clip); onClick(go); });
     }
 
-    private static Soak Run(string scene, Action<GameObject> onClick, long events = 600, int seed = 3, bool stay = false)
+    /// <param name="after">a sound scene played first, as in a soak of every scene</param>
+    private static Soak Run(string scene, Action<GameObject> onClick, long events = 600, int seed = 3, bool stay = false, string? after = null)
     {
         var rt = new Runtime(seed: seed);
         rt.RegisterScene(scene, _ => ButtonScene(onClick));
         rt.RegisterScene("Silent", _ => new GameObject("cam").AddComponent<Camera>());
+        if (after != null) rt.RegisterScene(after, _ => ButtonScene(_ => { }));
         var soak = new Soak(rt, new SoakOptions
         {
-            Seed = seed, Scenes = new[] { scene }, EventsPerScene = events, StuckAfterEvents = 200, ExpectedErrors = new[] { "by design" },
+            Seed = seed, Scenes = after != null ? new[] { after, scene } : new[] { scene }, EventsPerScene = events, StuckAfterEvents = 200,
+            ExpectedErrors = new[] { "by design" },
             FindLost = r => r.ActiveScene.Find("Ball") is { } ball && ball.Transform.Position.Y < -100f ? "Ball fell" : null,
             StayInStartScene = stay,
             QuietScenes = new[] { "quiet by design" },
+            // a screen of the scene meant for someone else: the button gone
+            QuietNow = r => r.ActiveScene.Name == "quiet screen" && r.ActiveScene.Find("Button") == null,
         });
         while (!soak.Done)
         {
@@ -52,6 +57,8 @@ public class SoakTests
         { "silent", SoakFindingKind.Stuck },
         { "loses", SoakFindingKind.Lost },
         { "quiet by design", null },
+        { "quiet screen", null },
+        { "logs on a worker", SoakFindingKind.ErrorLine },
     };
 
     [Theory]
@@ -64,7 +71,19 @@ public class SoakTests
             "logs" => _ => { Log.Error("the honey pot is missing"); Log.Error("no service, by design"); },
             "leaks" => go => { for (var i = 0; i < 3; i++) new GameObject("Crumb", go.Transform); },
             "silent" => go => go.SetActive(false), // the only button goes away: nothing answers from then on
-            "quiet by design" => go => go.SetActive(false),
+            "quiet by design" or "quiet screen" => go => go.SetActive(false),
+            // a worker of this runtime (a scene built off the main thread) logs; so does a thread of another
+            // runtime alongside (a parallel test), which is none of this soak's business
+            "logs on a worker" => _ =>
+            {
+                var rt = Runtime.Current;
+                var ours = new Thread(() => { rt.MakeCurrent(); Log.Error("the honey pot is missing"); });
+                var theirs = new Thread(() => { new Runtime().MakeCurrent(); Log.Error("another game's jar is missing"); });
+                ours.Start();
+                theirs.Start();
+                ours.Join();
+                theirs.Join();
+            },
             "loses" => _ => (GameObject.Find("Ball") ?? new GameObject("Ball")).Transform.Position = new Vector3(0f, -500f, 0f),
             _ => _ => { },
         };
@@ -84,6 +103,23 @@ public class SoakTests
         Assert.True(f.Count >= 1);
         if (expected == SoakFindingKind.Exception) Assert.Contains("boom", f.Detail);
         if (expected == SoakFindingKind.ErrorLine) Assert.Contains("honey pot", f.Detail);
+    }
+
+    [Fact]
+    public void A_finding_is_at_the_event_of_its_start_scene_a_replay_of_that_scene_reaches_it_at()
+    {
+        var count = 0;
+        void FailsAtTheFifthClick(GameObject _)
+        {
+            if (++count == 5) Log.Error("the honey pot is missing");
+        }
+        var alone = Assert.Single(Run("logs", FailsAtTheFifthClick, events: 800).Findings);
+        count = 0;
+        var later = Assert.Single(Run("logs", FailsAtTheFifthClick, events: 800, after: "First").Findings);
+
+        Assert.Equal("logs", later.StartScene);
+        Assert.InRange(alone.Event, 1, 799);
+        Assert.Equal(alone.Event, later.Event);
     }
 
     [Fact]

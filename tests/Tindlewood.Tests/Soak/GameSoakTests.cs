@@ -1,4 +1,5 @@
 using Tindlewood.Engine.Testing;
+using Tindlewood.Tests.Parents;
 
 namespace Tindlewood.Tests.Soak;
 
@@ -19,5 +20,21 @@ public class GameSoakTests
         GameSetup.Register(rt);
         foreach (var scene in rt.SceneNames)
             Assert.True(soak.EventsByScene.GetValueOrDefault(scene) >= 100, $"{scene} had too few events\n{soak.Report()}");
+    }
+
+    [Fact]
+    public void Only_a_grown_ups_page_counts_as_a_screen_that_answers_no_childs_touch()
+    {
+        var s = new ParentsScene();
+        Assert.False(GameSoak.OnGrownUpsPage(s.Host.Runtime));
+        s.OpenPanel();
+        Assert.False(GameSoak.OnGrownUpsPage(s.Host.Runtime));
+        s.Tap("LearnedPageButton");
+        s.Host.Seconds(0.5f);
+        Assert.True(GameSoak.OnGrownUpsPage(s.Host.Runtime));
+        s.Tap("LearnedPageBack");
+        s.Host.Seconds(0.5f);
+        Assert.True(s.Shown("ParentsPanel"));
+        Assert.False(GameSoak.OnGrownUpsPage(s.Host.Runtime));
     }
 }
