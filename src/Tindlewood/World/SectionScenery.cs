@@ -125,13 +125,14 @@ public static class SectionScenery
     /// </summary>
     private static SpriteRenderer Ramp(WorldSection s, string name, string picture)
     {
-        // the picture is 6 x 4.8 units; its top line, 0.35 below its top edge at the higher end, runs flat for 0.6,
-        // rises over the slope of the map (the ground's colliders follow it) and runs on flat under this section's
-        // own ground
+        // the picture is 6 x 4.8 units; its top line runs flat for 0.6, rises over the slope of the map (the ground's
+        // colliders follow it) and runs on flat over the left end of this section's own ground, with its top edge
+        // and bands level with the ground picture's, and fades out there: drawn in front, it hides where the
+        // ground's picture begins
         var left = WorldMap.Ramp(s.Map).start - 0.6f;
-        var centre = new Vector2(left + 3f, s.GroundTop + 0.35f - 2.4f);
+        var centre = new Vector2(left + 3f, s.GroundTop + WorldScenery.GroundPictureRise - 2.4f);
         return WorldScenery.Sized(s.Scenery, name, picture, centre, new Vector2(6f, 4.8f), WorldScenery.RockGroundLayer, TintCategory.Ground,
-            order: WorldScenery.RockGroundOrderOf(s.Index) - 2);
+            order: WorldScenery.RockGroundOrderOf(s.Index) + 1);
     }
 
     private static void DeepSpace(WorldSection s)

@@ -93,9 +93,12 @@ public static class WorldScenery
 
     /// <summary>
     /// Each raised rock ground is drawn in front of the one before it, with room between for the slope that joins
-    /// them (behind its own ground, in front of the lower one) and for its soil.
+    /// them (in front of its own ground and of the lower one) and for its soil.
     /// </summary>
     public static int RockGroundOrderOf(int sectionIndex) => RockGroundOrder + 3 * Math.Max(0, sectionIndex - 8);
+
+    /// <summary>How far a rock ground picture's top edge lies above the section's ground top (its picture is 2.8 high).</summary>
+    public const float GroundPictureRise = 1.4f - 1.04f;
 
     public static List<SpriteRenderer> Ground(WorldSection section, string sprite, float pictureTop = 1.04f,
         Constants.SortingLayersStrs layer = Constants.SortingLayersStrs.Structure0, int order = 0)

@@ -39,8 +39,9 @@ def fade(name, stops, width, strips, stars, seed):
 
 def ramp(name, fill, band, rim, low, high, soil="#8f86b3"):
     """A slope 600 x 480 px: its top rises from `low` px (left, where it meets the lower ground) to `high` px (where
-    the higher ground's own top line lies at the section's edge, 490 px from the left); the higher ground is drawn
-    over its right end, so the two meet without an edge."""
+    the higher ground's own top line lies at the section's edge, 490 px from the left). It is drawn in front of the
+    higher ground, whose left end lies under it: right of that edge its top line and its bands lie where the
+    ground's own do, and it fades out over its last 80 px, so no edge shows where the ground's picture begins."""
     pts = []
     for i in range(0, 31):
         x = i * 20
@@ -52,12 +53,16 @@ def ramp(name, fill, band, rim, low, high, soil="#8f86b3"):
     line = "M" + " L".join(f"{x} {y:.1f}" for x, y in pts)
 
     svg = f'''<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 600 480" width="600" height="480">
+<defs><linearGradient id="f" x1="0" y1="0" x2="600" y2="0" gradientUnits="userSpaceOnUse"><stop offset="0.866" stop-color="#fff"/><stop offset="1" stop-color="#fff" stop-opacity="0"/></linearGradient>
+<mask id="m" maskUnits="userSpaceOnUse" x="0" y="0" width="600" height="480"><rect width="600" height="480" fill="url(#f)"/></mask></defs>
+<g mask="url(#m)">
 <path d="{outline}" fill="{fill}"/>
 <path d="M300 480 L600 480 L600 150 L470 150 C400 150 330 300 300 480 Z" fill="{band}" opacity="0.5"/>
 <path d="M400 480 L600 480 L600 280 L480 280 C440 280 410 400 400 480 Z" fill="{soil}"/>
 <ellipse cx="400" cy="{high + 60:.0f}" rx="34" ry="11" fill="{band}" opacity="0.7"/>
 <ellipse cx="230" cy="{(low + high) / 2 + 80:.0f}" rx="24" ry="8" fill="{band}" opacity="0.7"/>
 <path d="{line}" fill="none" stroke="{rim}" stroke-width="10" stroke-linecap="round"/>
+</g>
 </svg>
 '''
     open(OUT + name, "w").write(svg)
@@ -70,4 +75,4 @@ if __name__ == "__main__":
     # (the two rock grounds share one top line; at x = 146 and 184 it lies 45.4 and 43.0 px below the picture's top;
     # the moon ground's line meets the asteroid ramp's foot 86 px down)
     ramp("MoonRamp.svg", "#b6aed0", "#8f86b3", "#dcd6ee", 115, 45)
-    ramp("AsteroidRamp.svg", "#8a7fa6", "#5f557f", "#b2a8cc", 86, 43)
+    ramp("AsteroidRamp.svg", "#8a7fa6", "#5f557f", "#b2a9cc", 86, 43)
