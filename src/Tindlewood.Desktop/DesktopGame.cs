@@ -292,6 +292,8 @@ public sealed class DesktopGame : Game
             _builtSinceDraw = true;
             return;
         }
+        // a screenshot or the last frame of a scripted run shows everything exactly where it is at that frame
+        _renderer.SettleDrift = !FrameWanted();
         _renderer.Prepare(_runtime);
         // pictures beside the view keep their textures (or get them made on workers) before they scroll in
         if (!_warming && _frame % 10 == 0) _renderer.KeepAhead();

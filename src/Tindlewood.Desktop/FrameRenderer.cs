@@ -88,10 +88,42 @@ public sealed class FrameRenderer : IDisposable
         // text is rasterised at the size it is drawn
         rt.RenderScale = _scale;
         rt.Renderers.Build(_list);
+        if (SettleDrift) Settle(bb.BackBufferWidth, bb.BackBufferHeight);
         _background = rt.MainCamera?.BackgroundColor ?? Engine.Color.Black;
         CommandsLastFrame = _list.Count;
         return _list;
     }
+
+    /// <summary>
+    /// A picture that has moved less than a back-buffer pixel (and changed its colour less than a level) since the
+    /// frame on the screen is drawn where it is on the screen: a big backdrop drifting slowly then costs nothing until
+    /// its drift adds up to a pixel, instead of the whole screen being drawn again beside every flap of a wing. It
+    /// moves in steps of one to two pixels, which cannot be told from a smooth drift.
+    /// </summary>
+    /// <summary>Whether the next frames may settle slow drift (off for a frame that must show exactly its moment: a screenshot).</summary>
+    public bool SettleDrift { get; set; } = true;
+
+    private void Settle(int bw, int bh)
+    {
+        if (_list.Count != _shown.Count || _shownSize != (bw, bh)) return;
+        for (var i = 0; i < _list.Count; i++)
+        {
+            ref var c = ref _list[i];
+            var was = _shown[i];
+            if ((c.Image?.Id ?? 0) != was.image || c.Image?.Version != was.version || c.Additive != was.additive || (c.Mask?.Id ?? 0) != was.mask
+                || c.MaskRect != was.maskRect)
+                continue;
+            var q = c.Quad;
+            var w = was.quad;
+            if (q.Uv0 != w.Uv0 || q.Uv1 != w.Uv1 || q.Uv2 != w.Uv2 || q.Uv3 != w.Uv3) continue;
+            var moved = MathF.Max(MathF.Max(Shift(q.P0, w.P0), Shift(q.P1, w.P1)), MathF.Max(Shift(q.P2, w.P2), Shift(q.P3, w.P3)));
+            var shade = MathF.Max(MathF.Max(Shade(q.C0, w.C0), Shade(q.C1, w.C1)), MathF.Max(Shade(q.C2, w.C2), Shade(q.C3, w.C3)));
+            if (moved < SettlePixels && shade < SettleShade) c.Quad = w;
+        }
+    }
+
+    private const float SettlePixels = 1f;
+    private const float SettleShade = 1f / 255f;
 
     /// <summary>
     /// A fingerprint of the prepared list: what is drawn, where, in which colour. Two frames with the same
@@ -456,10 +488,13 @@ public sealed class FrameRenderer : IDisposable
                 && drawn == was.drawn && Same(c.Quad, was.quad)) continue;
             if (was.drawn && Extent(was.quad, out var before)) { _damage.Add(Grow(before)); area += before.Width * (float)before.Height; }
             if (drawn && Extent(c.Quad, out var now)) { _damage.Add(Grow(now)); area += now.Width * (float)now.Height; }
-            if (area > 0.6f * Viewport.Width * Viewport.Height) return null;
+            // before and after of a big drifting picture overlap mostly: the sum is only a first, cheap bound
+            if (area > 1.2f * Viewport.Width * Viewport.Height) return null;
         }
         Merge(_damage);
-        return _damage;
+        long merged = 0;
+        foreach (var r in _damage) merged += (long)r.Width * r.Height;
+        return merged > 0.6f * Viewport.Width * Viewport.Height ? null : _damage;
     }
 
     private Rectangle Grow(Rectangle r) => Rectangle.Intersect(new Rectangle(r.X - 2, r.Y - 2, r.Width + 4, r.Height + 4), Viewport);
