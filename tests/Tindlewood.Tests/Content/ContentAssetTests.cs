@@ -40,7 +40,7 @@ public sealed class ContentAssetTests(ITestOutputHelper output)
 
         foreach (var i in db.Query<TB_Insects>("SELECT * FROM TB_Insects"))
         {
-            clips.Add("Names/" + i.insects);          // anagram, nine-piece puzzle, quiz pieces
+            clips.Add("Names/" + i.insects);          // anagram, nine-piece puzzle, quiz pieces, memory cards
             clips.Add("Sounds/Names/" + i.insects);   // four-piece puzzle, test scene
             pictures.Add("pngs/" + i.insects);
             pictures.Add("InsectImages/" + i.insects);

@@ -25,6 +25,9 @@ public sealed class MemoryController : Component
     /// <summary>No card chosen.</summary>
     public const int None = 100;
 
+    /// <summary>Seconds from the release of a card to its name: the flip sound of the press is over by then.</summary>
+    public const float NameDelay = 0.15f;
+
     // ---- set in the scene ----
     public GeneralPiece?[] GeneralPieces = Array.Empty<GeneralPiece?>();
     public ParticleSystem? particlesWin;
@@ -55,6 +58,9 @@ public sealed class MemoryController : Component
 
     /// <summary>The cards of the current board, in place order.</summary>
     private readonly List<GeneralPiece> board = new();
+
+    /// <summary>The card saying (or about to say) its name.</summary>
+    private GeneralPiece? speaking;
 
     private static readonly AnimationCurve StrongInOut = AnimationCurve.FromEase(Ease.InOutQuint);
 
@@ -188,6 +194,7 @@ public sealed class MemoryController : Component
             intNowSelection[1] = None;
             boolMatched = false;
             card.ChangeSpriteToCover(false);
+            SayName(card);
             intNowCount = 1;
             return;
         }
@@ -198,12 +205,15 @@ public sealed class MemoryController : Component
         if (first == null || s != first.strPieceName || i == intNowSelection[0])
         {
             card.ChangeSpriteToCover(false);
+            // the same card touched again is already face up and has just said its name
+            if (i != intNowSelection[0]) SayName(card);
             boolMatched = false;
             return;
         }
 
         boolMatched = true;
         card.ChangeSpriteToCover(false);
+        SayName(card);
         first.TouchDisable();
         card.TouchDisable();
         intMatchedCards += 1;
@@ -215,6 +225,17 @@ public sealed class MemoryController : Component
             StartCoroutine(DelayedCheckGame());
         }
         EventManager.TriggerEvent("PlaySound", new EventData { [0] = 85, [1] = 0.8f });
+    }
+
+    /// <summary>
+    /// A card turned face up says its creature once the flip sound (played on the press) is over; a name still being
+    /// said by another card stops, so two names never overlap.
+    /// </summary>
+    private void SayName(GeneralPiece card)
+    {
+        if (speaking != null && speaking != card) speaking.StopName();
+        speaking = card;
+        card.PlayPiece(NameDelay);
     }
 
     private GeneralPiece? Card(int index) => index >= 0 && index < board.Count ? board[index] : null;

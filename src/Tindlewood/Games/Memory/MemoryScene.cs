@@ -90,7 +90,8 @@ public static class MemoryScene
         controller.SplinePath = new Spline?[] { path };
         controller.particlesWin = MemorySceneAnimations.Sparkle(new Vector3(BoardCentre, 0f));
 
-        PraiseVoice.Add();
+        // the cheer waits for the name of the last card turned
+        PraiseVoice.Add(cards.Select(c => c?.audioSource).ToArray());
         GameScene.BackAndSuggestions(core, "MemoryScene", controller.BtnClickBack, controller.Suggestion, controller.SuggestionCancel);
     }
 

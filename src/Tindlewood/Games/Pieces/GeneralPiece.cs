@@ -372,6 +372,15 @@ public sealed class GeneralPiece : Component
     /// <summary>Says the name now.</summary>
     public void PlayPiece() => StartCoroutine(PlayStage(0f));
 
+    /// <summary>Says the name after <paramref name="delay"/> seconds (a turned card, once its flip sound is over).</summary>
+    public void PlayPiece(float delay) => StartCoroutine(PlayStage(delay));
+
+    /// <summary>Cuts the name short if it is being said.</summary>
+    public void StopName()
+    {
+        if (audioSource != null && audioSource.IsPlaying) audioSource.Stop();
+    }
+
     private IEnumerator<object?> PlayStage(float delay)
     {
         if (delay > 0f) yield return new WaitForSeconds(delay);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
+using Tindlewood.Games;
 using Tindlewood.Games.Memory;
 using Tindlewood.Games.Pieces;
 
@@ -111,6 +112,43 @@ public sealed class MemoryGameTests
         Assert.True(other.ShowsCover);
         Assert.False(third.ShowsCover);
         Assert.Equal(1, rig.FaceUp);
+    }
+
+    [Fact]
+    public void A_turned_card_says_its_creature_after_the_flip_one_voice_at_a_time_and_the_cheer_waits_for_it()
+    {
+        var rig = new MemoryRig(seed: 2);
+        var cards = rig.Cards;
+        var a = cards[0];
+        var b = cards.First(c => c.strPieceName != a.strPieceName);
+        var a2 = cards.First(c => c != a && c.strPieceName == a.strPieceName);
+        var b2 = cards.First(c => c != b && c.strPieceName == b.strPieceName);
+        var flipLength = Resources.LoadClip("Sounds/General/Card-flip")!.Length;
+        var expected = new[] { a, b, a2, a, a2, b, b2 }.Select(c => "Names/" + c.strPieceName).ToList();
+
+        // the same card twice says nothing new; then a wrong pair, then both pairs
+        var taps = new[] { a, a, b, a2, a, a2, b, b2 };
+        foreach (var card in taps)
+        {
+            rig.Host.TapWorld(new Vector2(card.Transform.Position.X, card.Transform.Position.Y));
+            for (var f = 0; f < 20; f++)
+            {
+                rig.Host.Frames(1);
+                Assert.True(cards.Count(c => c.audioSource!.IsPlaying) <= 1, "two card names at once");
+            }
+        }
+        rig.Host.Seconds(4f);
+
+        var played = rig.Host.Sounds;
+        var names = played.Where(p => p.Clip.StartsWith("Names/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(expected, names.Select(p => p.Clip));
+        var flips = played.Where(p => p.Clip == "Sounds/General/Card-flip").Select(p => p.Time).ToList();
+        foreach (var name in names)
+            Assert.DoesNotContain(flips, t => t <= name.Time && name.Time < t + flipLength);
+
+        var lastName = names[^1];
+        var cheer = played.First(p => p.Clip.StartsWith(PraiseVoice.Folder, StringComparison.Ordinal));
+        Assert.True(cheer.Time >= lastName.Time + Resources.LoadClip(lastName.Clip)!.Length, "the cheer talked over the name");
     }
 
     [Fact]
