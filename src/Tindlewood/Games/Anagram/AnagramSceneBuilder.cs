@@ -73,6 +73,10 @@ public static class AnagramSceneBuilder
 
         // ---- loose letters and where they come from ----
         var letters = new GameObject("Letters");
+        var spreader = letters.AddComponent<LetterSpreader>();
+        spreader.TFLetters = letters.Transform;
+        // a fired tile is drawn at 0.84 of its size
+        spreader.fltRestY = FloorTop + AnagramSceneLetter.BodyHeight * 0.84f / 2f;
         var launch = new GameObject("LaunchPoint");
         launch.Transform.Position = LaunchPoint;
 

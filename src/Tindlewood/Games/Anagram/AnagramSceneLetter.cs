@@ -17,6 +17,9 @@ public static class AnagramSceneLetter
     public const float TileSize = 1.4f;
     public const float SensorSize = 0.65f;
 
+    /// <summary>Height of the tile's body collider.</summary>
+    public const float BodyHeight = 1.33f;
+
     /// <summary>
     /// Where a tile's centre may be: the screen, less half a tile, and up to just under the wall above the screen
     /// that the fired letters bounce off.
@@ -77,7 +80,7 @@ public static class AnagramSceneLetter
 
         var repeller = new GameObject(AnagramLetter.RepellerName, root.Transform);
         var body = repeller.AddComponent<CapsuleCollider2D>();
-        body.Size = new Vector2(1.26f, 1.33f);
+        body.Size = new Vector2(1.26f, BodyHeight);
         body.Direction = CapsuleDirection2D.Vertical;
         var skin = repeller.AddComponent<CapsuleCollider2D>();
         skin.Size = new Vector2(1.36f, 1.43f);

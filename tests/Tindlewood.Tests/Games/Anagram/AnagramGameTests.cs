@@ -50,6 +50,31 @@ public sealed class AnagramGameTests
         });
     }
 
+    [Theory]
+    [InlineData("Bee")]
+    [InlineData("Ant")]
+    [InlineData("Butterfly")]
+    [InlineData("Stag beetle")]
+    public void Fired_letters_come_to_rest_spread_out_on_the_grass_well_inside_the_edges(string word)
+    {
+        var tile = AnagramSceneLetter.TileSize * 0.84f;
+        foreach (var seed in new[] { 1, 2, 3, 5, 8 })
+        {
+            using var s = new AnagramScene(word).Open(seed);
+            s.StartAndSettle();
+            s.Host.Seconds(2f);
+            var loose = s.Loose.Select(AnagramScene.At).ToList();
+            Assert.Equal(s.Game.LetterCount, loose.Count);
+            var where = $"'{word}' seed {seed}: " + string.Join(" ", loose.Select(p => $"({p.X:0.00},{p.Y:0.00})"));
+            // a tile's edge at least a tile's width from the screen's edge, and on the grass, far below the hint row
+            Assert.All(loose, p => Assert.True(MathF.Abs(p.X) + tile / 2f <= Camera.DesignWidth / 200f - tile, where));
+            Assert.All(loose, p => Assert.True(p.Y < AnagramSceneBuilder.FloorTop + tile, where));
+            for (var i = 0; i < loose.Count; i++)
+                for (var j = i + 1; j < loose.Count; j++)
+                    Assert.True(MathF.Abs(loose[i].X - loose[j].X) >= tile, "two letters touch, " + where);
+        }
+    }
+
     [Fact]
     public void The_bush_beside_the_log_is_inside_the_screen()
     {
