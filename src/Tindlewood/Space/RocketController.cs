@@ -146,6 +146,7 @@ public sealed class RocketController : Component
             LiftOff();
             PSStation?.Play();
             PSRocket?.Play();
+            StartCoroutine(PadSmokeClears());
         }
         if (m == 9)
         {
@@ -222,6 +223,15 @@ public sealed class RocketController : Component
         Tweens.MoveAlong(Transform, path, fltFlightSeconds).SetEase(Ease.InOutSine).SetOrientToPath(true, -90f).SetTarget(GameObject);
     }
 
+    /// <summary>Seconds the pad billows smoke after lift-off before the cloud is left to drift off and fade.</summary>
+    public float fltPadSmokeSeconds = 2f;
+
+    private IEnumerator<object?> PadSmokeClears()
+    {
+        yield return new WaitForSeconds(fltPadSmokeSeconds);
+        PSStation?.Stop();
+    }
+
     private IEnumerator<object?> SecondPush()
     {
         yield return new WaitForSeconds(1f);
@@ -249,6 +259,9 @@ public sealed class RocketController : Component
     {
         timerCustom?.StopCustomTimer();
         Tweens.Kill(GameObject); // the take-off shake must not carry the rocket off the pad again
+        // no flame or cloud is left on the rocket as it stands ready: what is out drifts off and fades
+        PSRocket?.Stop();
+        PSStation?.Stop();
         if (rb != null)
         {
             rb.Constraints = RigidbodyConstraints2D.FreezeAll;
@@ -263,7 +276,6 @@ public sealed class RocketController : Component
         boolRocketOn = false;
         boolInitiated = true;
         intTimeLeft = intSetTime;
-        PSRocket?.Stop();
         Lever(false);
     }
 

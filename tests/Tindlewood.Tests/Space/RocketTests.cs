@@ -139,6 +139,10 @@ public class RocketTests
         Assert.Equal(Vector2.Zero, rocket.rb!.Velocity);
         w.Host.Seconds(1f);
         Assert.Equal(pad.Y, rocket.Transform.LocalPosition.Y, 0.01f); // it stays there
+        // the pad's cloud and the flame have drifted off and faded: it stands clean, ready to fly again
+        w.Host.Seconds(0.5f);
+        Assert.False(rocket.PSStation!.IsAlive(), $"pad smoke: {rocket.PSStation.ParticleCount} puffs");
+        Assert.False(rocket.PSRocket!.IsAlive(), $"flame: {rocket.PSRocket.ParticleCount} puffs");
 
         // a rocket standing ready is not moved when the view leaves it
         w.Look(150f);
