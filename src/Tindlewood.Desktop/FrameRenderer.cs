@@ -109,16 +109,8 @@ public sealed class FrameRenderer : IDisposable
         for (var i = 0; i < _list.Count; i++)
         {
             ref var c = ref _list[i];
-            var was = _shown[i];
-            if ((c.Image?.Id ?? 0) != was.image || c.Image?.Version != was.version || c.Additive != was.additive || (c.Mask?.Id ?? 0) != was.mask
-                || c.MaskRect != was.maskRect)
-                continue;
-            var q = c.Quad;
-            var w = was.quad;
-            if (q.Uv0 != w.Uv0 || q.Uv1 != w.Uv1 || q.Uv2 != w.Uv2 || q.Uv3 != w.Uv3) continue;
-            var moved = MathF.Max(MathF.Max(Shift(q.P0, w.P0), Shift(q.P1, w.P1)), MathF.Max(Shift(q.P2, w.P2), Shift(q.P3, w.P3)));
-            var shade = MathF.Max(MathF.Max(Shade(q.C0, w.C0), Shade(q.C1, w.C1)), MathF.Max(Shade(q.C2, w.C2), Shade(q.C3, w.C3)));
-            if (moved < SettlePixels && shade < SettleShade) c.Quad = w;
+            var (moved, shade) = Drift(c, _shown[i]);
+            if (moved < SettlePixels && shade < SettleShade) c.Quad = _shown[i].quad;
         }
     }
 
@@ -551,18 +543,25 @@ public sealed class FrameRenderer : IDisposable
         float moved = 0, colour = 0;
         for (var i = 0; i < items.Length; i++)
         {
-            ref readonly var c = ref items[i];
-            var was = _shown[i];
-            if ((c.Image?.Id ?? 0) != was.image || c.Image?.Version != was.version || c.Additive != was.additive || (c.Mask?.Id ?? 0) != was.mask
-                || c.MaskRect != was.maskRect)
-                return (float.PositiveInfinity, float.PositiveInfinity);
-            var q = c.Quad;
-            var w = was.quad;
-            if (q.Uv0 != w.Uv0 || q.Uv1 != w.Uv1 || q.Uv2 != w.Uv2 || q.Uv3 != w.Uv3) return (float.PositiveInfinity, float.PositiveInfinity);
-            moved = MathF.Max(moved, MathF.Max(MathF.Max(Shift(q.P0, w.P0), Shift(q.P1, w.P1)), MathF.Max(Shift(q.P2, w.P2), Shift(q.P3, w.P3))));
-            colour = MathF.Max(colour, MathF.Max(MathF.Max(Shade(q.C0, w.C0), Shade(q.C1, w.C1)), MathF.Max(Shade(q.C2, w.C2), Shade(q.C3, w.C3))));
+            var (m, shade) = Drift(items[i], _shown[i]);
+            moved = MathF.Max(moved, m);
+            colour = MathF.Max(colour, shade);
         }
         return (moved, colour);
+    }
+
+    /// <summary>How far a picture is from its place in the frame on the screen (back-buffer pixels, and the largest
+    /// change of a colour channel); infinite when it is another picture or shows another part of it.</summary>
+    private (float pixels, float colour) Drift(in DrawCommand c, in (int image, int version, Quad quad, bool additive, int mask, System.Numerics.Vector4 maskRect, bool drawn) was)
+    {
+        if ((c.Image?.Id ?? 0) != was.image || c.Image?.Version != was.version || c.Additive != was.additive || (c.Mask?.Id ?? 0) != was.mask
+            || c.MaskRect != was.maskRect)
+            return (float.PositiveInfinity, float.PositiveInfinity);
+        var q = c.Quad;
+        var w = was.quad;
+        if (q.Uv0 != w.Uv0 || q.Uv1 != w.Uv1 || q.Uv2 != w.Uv2 || q.Uv3 != w.Uv3) return (float.PositiveInfinity, float.PositiveInfinity);
+        return (MathF.Max(MathF.Max(Shift(q.P0, w.P0), Shift(q.P1, w.P1)), MathF.Max(Shift(q.P2, w.P2), Shift(q.P3, w.P3))),
+            MathF.Max(MathF.Max(Shade(q.C0, w.C0), Shade(q.C1, w.C1)), MathF.Max(Shade(q.C2, w.C2), Shade(q.C3, w.C3))));
     }
 
     private float Shift(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b) * _scale;
