@@ -3,8 +3,11 @@ namespace Tindlewood.Engine;
 /// <summary>Opens a web page or a mail link with the system's own program. Never throws: a failure is one log line.</summary>
 public interface IUrlOpener
 {
-    /// <summary>Opens the address; returns false when it was refused or the opener could not be started.</summary>
-    bool Open(string address);
+    /// <summary>
+    /// Opens the address; returns false when it was refused or the opener could not be started. When the opener
+    /// started but then gives up, <paramref name="failedLater"/> is called, possibly from another thread.
+    /// </summary>
+    bool Open(string address, Action? failedLater = null);
 }
 
 /// <summary>Which outside addresses the game may hand to the system.</summary>

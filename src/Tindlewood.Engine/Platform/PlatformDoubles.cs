@@ -9,7 +9,10 @@ public sealed class RecordingUrlOpener : IUrlOpener
     /// <summary>Addresses refused because of their scheme.</summary>
     public List<string> Refused { get; } = new();
 
-    public bool Open(string address)
+    /// <summary>How the stand-in system opener fails, as a machine without a working one would.</summary>
+    public UrlOpenerFailure Failure { get; set; }
+
+    public bool Open(string address, Action? failedLater = null)
     {
         if (!UrlPolicy.IsOpenable(address))
         {
@@ -18,8 +21,31 @@ public sealed class RecordingUrlOpener : IUrlOpener
             return false;
         }
         Opened.Add(address);
-        return true;
+        switch (Failure)
+        {
+            case UrlOpenerFailure.DoesNotStart:
+                Log.Error($"Could not open {address}: the opener failed to start");
+                return false;
+            case UrlOpenerFailure.GivesUp:
+                // reported from elsewhere, as a watcher of the opener's process does
+                Task.Run(() => failedLater?.Invoke()).Wait();
+                return true;
+            default:
+                return true;
+        }
     }
+}
+
+/// <summary>How <see cref="RecordingUrlOpener"/> fails.</summary>
+public enum UrlOpenerFailure
+{
+    None,
+
+    /// <summary>The opener cannot be started (not installed): the open is answered false at once.</summary>
+    DoesNotStart,
+
+    /// <summary>The opener starts, then gives up (no program for the address): reported afterwards.</summary>
+    GivesUp,
 }
 
 /// <summary>A connection check that sends nothing: it answers <see cref="Online"/> on the next frame, as a real request would answer later.</summary>

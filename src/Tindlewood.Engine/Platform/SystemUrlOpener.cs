@@ -34,7 +34,7 @@ public sealed class SystemUrlOpener : IUrlOpener
         return psi;
     }
 
-    public bool Open(string address)
+    public bool Open(string address, Action? failedLater = null)
     {
         if (!UrlPolicy.IsOpenable(address))
         {
@@ -49,7 +49,7 @@ public sealed class SystemUrlOpener : IUrlOpener
                 Log.Error($"Could not open {address}: {OpenerProgram} did not start");
                 return false;
             }
-            _ = WatchAsync(process, address);
+            _ = WatchAsync(process, address, failedLater);
             return true;
         }
         catch (Exception ex)
@@ -60,13 +60,16 @@ public sealed class SystemUrlOpener : IUrlOpener
     }
 
     // waits for the opener so it is reaped, and reports an opener that gave up (explorer's exit code means nothing)
-    private static async Task WatchAsync(Process process, string address)
+    private static async Task WatchAsync(Process process, string address, Action? failedLater)
     {
         try
         {
             await process.WaitForExitAsync().ConfigureAwait(false);
             if (process.ExitCode != 0 && !OperatingSystem.IsWindows())
+            {
                 Log.Error($"Could not open {address}: {OpenerProgram} exited with code {process.ExitCode}");
+                failedLater?.Invoke();
+            }
         }
         catch (Exception)
         {

@@ -13,15 +13,39 @@ namespace Tindlewood.Parents;
 /// </summary>
 public static class OutsideLinks
 {
-    /// <summary>Hands an address to the system's opener; its answer is not examined.</summary>
-    public static void Open(string address)
+    /// <summary>
+    /// Hands an address to the system's opener. <paramref name="failed"/> runs on the main thread, in a later frame,
+    /// when the opener could not be started, refused the address or reported afterwards that it gave up.
+    /// </summary>
+    public static void Open(string address, Action? failed = null)
     {
+        var runtime = Runtime.Current;
+        var reported = 0;
+        // the opener may report from its own thread: the answer is handed back to the frame, once
+        void Fail()
+        {
+            if (failed != null && Interlocked.Exchange(ref reported, 1) == 0) runtime.Post(failed);
+        }
         if (string.IsNullOrWhiteSpace(address))
         {
             Log.Error("No address is set for this link");
+            Fail();
             return;
         }
-        Runtime.Current.Platform.UrlOpener.Open(address);
+        if (!runtime.Platform.UrlOpener.Open(address, Fail)) Fail();
+    }
+
+    /// <summary>What a parent is told when an address could not be opened: the address to type in themselves.</summary>
+    public static string FailureMessage(string address)
+    {
+        if (address.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase))
+        {
+            var to = address["mailto:".Length..];
+            var q = to.IndexOf('?');
+            if (q >= 0) to = to[..q];
+            return "Could not open the mail program. The address is " + Uri.UnescapeDataString(to);
+        }
+        return "Could not open the page. The address is " + address;
     }
 
     /// <summary>

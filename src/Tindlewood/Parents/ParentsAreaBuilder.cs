@@ -47,11 +47,25 @@ public static class ParentsAreaBuilder
 
         controller.GOLockPanel = Gate(root.Transform, controller);
         controller.GOParentPanel = panel(root.Transform, controller);
+        controller.audioSource = root.AddComponent<AudioSource>();
+        OpenFailedNotice(root.Transform, controller);
 
         backdrop.GameObject.SetActive(false);
         controller.GOLockPanel.SetActive(false);
         controller.GOParentPanel.SetActive(false);
         return controller;
+    }
+
+    // in front of the panel and its pages: the address a parent can type in when the system could not open it
+    private static void OpenFailedNotice(Transform parent, ParentsPanelController controller)
+    {
+        var box = Ui.Button(parent, "OpenFailedNotice", "UI/Panels/Tile", new Vector2(0, -300), new Vector2(1240, 190));
+        box.OnClick.Add(controller.btnClickedOpenFailed);
+        var text = Ui.Text(box.Transform, "OpenFailedText", "", Vector2.Zero, new Vector2(1160, 160), 36, Ink);
+        text.Wrap = true;
+        controller.txtOpenFailed = text;
+        controller.GOOpenFailed = box.GameObject;
+        box.GameObject.SetActive(false);
     }
 
     private static GameObject Gate(Transform parent, ParentsPanelController controller)

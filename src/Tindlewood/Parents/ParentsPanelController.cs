@@ -15,6 +15,23 @@ public sealed class ParentsPanelController : Component
     /// <summary>Seconds between the right second digit and the parents panel.</summary>
     public const float PanelDelay = 0.5f;
 
+    /// <summary>Seconds the pad shakes after a wrong tap before the new question is asked.</summary>
+    public const float TryAgainSeconds = 0.45f;
+
+    /// <summary>Seconds a "could not open" message stays in front of the panel unless it is tapped away.</summary>
+    public const float OpenFailedSeconds = 8f;
+
+    /// <summary>The pad's side-to-side shake after a wrong tap, in design pixels.</summary>
+    public float fltShakeDistance = 16f;
+
+    /// <summary>Plays the soft try-again sound of a wrong tap.</summary>
+    public AudioSource? audioSource;
+
+    /// <summary>The short message shown when the system could not open a page or the mail program.</summary>
+    public GameObject? GOOpenFailed;
+
+    public UIText? txtOpenFailed;
+
     /// <summary>The gate: instruction text and number pad.</summary>
     public GameObject? GOLockPanel;
 
@@ -39,7 +56,8 @@ public sealed class ParentsPanelController : Component
     /// <summary>The back key while the area is open goes one step back: the sheet, a page, the panel, the gate.</summary>
     public void BackPressed()
     {
-        if (shareSheet is { IsOpen: true }) shareSheet.btnClickedClose();
+        if (IsOpenFailedShown) btnClickedOpenFailed();
+        else if (shareSheet is { IsOpen: true }) shareSheet.btnClickedClose();
         else if (GOPages.Any(p => p.ActiveSelf)) btnClickedPageBack();
         else if (GOParentPanel is { ActiveSelf: true }) btnBackClicked();
         else btnClickedUnlock();
@@ -49,6 +67,10 @@ public sealed class ParentsPanelController : Component
     private int intParentLockSequence;
     private bool boolAppPromo;
     private Coroutine? _openPanel;
+    private Coroutine? _tryAgain;
+    private Coroutine? _openFailed;
+    private AudioClip? clipTryAgain;
+    private System.Numerics.Vector3 _padRest;
 
     /// <summary>The two digits asked for, in order.</summary>
     public IReadOnlyList<int> LockDigits => intParentLockArray;
@@ -71,8 +93,14 @@ public sealed class ParentsPanelController : Component
         EventManager.StopListening("AppPromo", AppPromo);
     }
 
+    protected override void Awake()
+    {
+        clipTryAgain = Resources.LoadClip(SoundTable.TryAgain);
+    }
+
     protected override void Start()
     {
+        GOOpenFailed?.SetActive(false);
         GOInterface?.SetActive(false);
         GOParentPanel?.SetActive(false);
         GOLockPanel?.SetActive(false);
@@ -117,10 +145,11 @@ public sealed class ParentsPanelController : Component
         SetupGate();
     }
 
-    private void SetupGate()
+    private void SetupGate(bool click = true)
     {
         CancelPendingPanel();
-        clickSound();
+        CancelTryAgain();
+        if (click) clickSound();
         intParentLockSequence = 0;
         intParentLockArray[0] = Rand.RangeInclusive(0, 8);
         intParentLockArray[1] = Rand.RangeInclusive(0, 8);
@@ -134,6 +163,8 @@ public sealed class ParentsPanelController : Component
     {
         clickSound();
         parentBtn.ChangeColor();
+        // the pad is shaking off a wrong answer: nothing counts until the new question is asked
+        if (_tryAgain != null) return;
         var digit = parentBtn.intBtnNo;
         if (intParentLockSequence == 1 && digit == intParentLockArray[1])
         {
@@ -147,7 +178,7 @@ public sealed class ParentsPanelController : Component
             {
                 GOLockPanel?.SetActive(false);
                 GOInterface?.SetActive(false);
-                OutsideLinks.Open(Constants.PromoApp1());
+                OpenLink(Constants.PromoApp1());
             }
         }
         else if (intParentLockSequence == 0 && digit == intParentLockArray[0])
@@ -159,8 +190,41 @@ public sealed class ParentsPanelController : Component
             GOParentPanel?.SetActive(false);
             HidePages();
             GOLockPanel?.SetActive(true);
-            SetupGate();
+            intParentLockSequence = 0;
+            _tryAgain = StartCoroutine(TryAgain());
         }
+    }
+
+    // a wrong tap: the same soft sound and shake whatever the key, so nothing hints at the answer; then a new pair
+    private IEnumerator<object?> TryAgain()
+    {
+        if (audioSource != null && clipTryAgain != null) audioSource.PlayOneShot(clipTryAgain, 0.55f);
+        var pad = GOLockPanel?.Transform;
+        if (pad != null)
+        {
+            _padRest = pad.LocalPosition;
+            Tweens.ShakePosition(pad, new System.Numerics.Vector3(fltShakeDistance, 0f, 0f), TryAgainSeconds, vibrato: 14, randomness: 0f);
+        }
+        yield return new WaitForSeconds(TryAgainSeconds);
+        _tryAgain = null;
+        RestorePad();
+        SetupGate(click: false);
+    }
+
+    // the shake ends (or is cut short) with the pad back in its place
+    private void CancelTryAgain()
+    {
+        if (_tryAgain == null) return;
+        StopCoroutine(_tryAgain);
+        _tryAgain = null;
+        RestorePad();
+    }
+
+    private void RestorePad()
+    {
+        if (GOLockPanel == null) return;
+        Tweens.Kill(GOLockPanel);
+        GOLockPanel.Transform.LocalPosition = _padRest;
     }
 
     private IEnumerator<object?> OpenPanelSoon()
@@ -183,6 +247,7 @@ public sealed class ParentsPanelController : Component
     public void btnClickedUnlock()
     {
         CancelPendingPanel();
+        CancelTryAgain();
         GOLockPanel?.SetActive(false);
         // with nothing left in front of it the backdrop would only block the screen
         if (GOParentPanel == null || !GOParentPanel.ActiveSelf) GOInterface?.SetActive(false);
@@ -193,6 +258,8 @@ public sealed class ParentsPanelController : Component
     public void btnBackClicked()
     {
         CancelPendingPanel();
+        CancelTryAgain();
+        HideOpenFailed();
         clickSound();
         GOInterface?.SetActive(false);
         GOParentPanel?.SetActive(false);
@@ -201,13 +268,53 @@ public sealed class ParentsPanelController : Component
         boolAppPromo = false;
     }
 
-    public void btnClickedPrivacy() => OutsideLinks.Open(Constants.PrivacyPolicyURL());
+    public void btnClickedPrivacy() => OpenLink(Constants.PrivacyPolicyURL());
 
-    public void btnClickedContactUs() => OutsideLinks.Open(OutsideLinks.FeedbackMailLink());
+    public void btnClickedContactUs() => OpenLink(OutsideLinks.FeedbackMailLink());
 
     public void btnClickedShare() => EventManager.TriggerEvent("ShareApp", 0);
 
-    public void btnClickedPromoApp1() => OutsideLinks.Open(Constants.PromoApp1());
+    public void btnClickedPromoApp1() => OpenLink(Constants.PromoApp1());
+
+    /// <summary>Hands an address to the system; when that fails, the parent is shown the address to type in.</summary>
+    private void OpenLink(string address) => OutsideLinks.Open(address, () => ShowOpenFailed(address));
+
+    /// <summary>Shows "could not open" with the address as text, until tapped or for a few seconds.</summary>
+    public void ShowOpenFailed(string address)
+    {
+        if (GOOpenFailed == null || IsDestroyed) return;
+        if (txtOpenFailed != null) txtOpenFailed.Text = OutsideLinks.FailureMessage(address);
+        // the promoted-app gate hides everything before the store page: the message needs the backdrop under it
+        GOInterface?.SetActive(true);
+        GOOpenFailed.SetActive(true);
+        if (_openFailed != null) StopCoroutine(_openFailed);
+        _openFailed = StartCoroutine(HideOpenFailedSoon());
+    }
+
+    public bool IsOpenFailedShown => GOOpenFailed is { ActiveInHierarchy: true };
+
+    private IEnumerator<object?> HideOpenFailedSoon()
+    {
+        yield return new WaitForSeconds(OpenFailedSeconds);
+        _openFailed = null;
+        btnClickedOpenFailed();
+    }
+
+    /// <summary>A tap on the message puts it away.</summary>
+    public void btnClickedOpenFailed()
+    {
+        HideOpenFailed();
+        // nothing else in front of the backdrop (the promoted-app path): it goes too
+        if (GOParentPanel is not { ActiveSelf: true } && GOLockPanel is not { ActiveSelf: true } && !GOPages.Any(p => p.ActiveSelf))
+            GOInterface?.SetActive(false);
+    }
+
+    private void HideOpenFailed()
+    {
+        if (_openFailed != null) StopCoroutine(_openFailed);
+        _openFailed = null;
+        GOOpenFailed?.SetActive(false);
+    }
 
     public void clickSound() => EventManager.TriggerEvent("PlaySound", new EventData { [0] = 0, [1] = 0.5f });
 }

@@ -58,27 +58,65 @@ public sealed class ParentalGateTests
     [InlineData(new[] { 7 }, "the second digit first")]
     [InlineData(new[] { 3, 4 }, "a right first digit, then a wrong key")]
     [InlineData(new[] { 3, 3 }, "the first digit twice")]
-    public void A_wrong_tap_starts_again_with_a_new_pair(int[] taps, string what)
+    public void A_wrong_tap_shakes_the_pad_says_try_again_and_then_asks_a_new_pair(int[] taps, string what)
+    {
+        var s = new ParentsScene();
+        var audio = new RecordingAudioOutput();
+        s.Platform.AudioOutput = audio;
+        s.OpenGate(3, 7);
+        s.Random.Enqueue(1, 2);
+        var pad = s.Host.Find("LockPanel")!.Transform;
+        var rest = pad.LocalPosition;
+        var clicks = s.Sounds.Count(x => x.number == 0);
+        foreach (var k in taps) s.TapKey(k);
+        Assert.Equal(taps.Length, s.Sounds.Count(x => x.number == 0) - clicks); // one click a tap, wrong or right
+        Assert.Single(audio.Voices.Values, v => v.Clip == SoundTable.TryAgain);
+        Assert.Equal(0, s.Controller.LockSequence);
+
+        // the old question stays while the pad shakes; a tap meanwhile only clicks
+        var moved = 0f;
+        for (var i = 0; i < 8; i++)
+        {
+            s.Host.Frames(1);
+            moved = MathF.Max(moved, MathF.Abs(pad.LocalPosition.X - rest.X));
+        }
+        Assert.InRange(moved, 6f, 40f);
+        Assert.Equal("Please tap three & seven", s.Instruction);
+        s.TapKey(1);
+        Assert.Equal(taps.Length + 1, s.Sounds.Count(x => x.number == 0) - clicks);
+
+        s.Host.Seconds(ParentsPanelController.TryAgainSeconds);
+        Assert.True(s.Instruction == "Please tap one & two", what);
+        Assert.Equal(rest, pad.LocalPosition);
+        Assert.Equal(taps.Length + 1, s.Sounds.Count(x => x.number == 0) - clicks); // the new question comes without a click
+        Assert.True(s.Shown("LockPanel"));
+
+        // the new pair opens the panel, one click a tap
+        clicks = s.Sounds.Count(x => x.number == 0);
+        s.TapKey(1);
+        s.TapKey(2);
+        Assert.Equal(2, s.Sounds.Count(x => x.number == 0) - clicks);
+        s.Host.Seconds(1);
+        Assert.True(s.Shown("ParentsPanel"));
+    }
+
+    [Fact]
+    public void Closing_the_gate_while_it_shakes_puts_the_pad_back_and_the_next_gate_asks_at_once()
     {
         var s = new ParentsScene();
         s.OpenGate(3, 7);
-        s.Random.Enqueue(1, 2);
-        var clicks = 0;
-        foreach (var k in taps)
-        {
-            clicks = s.Sounds.Count(x => x.number == 0);
-            s.TapKey(k);
-        }
-        Assert.True(s.Instruction == "Please tap one & two", what);
-        Assert.Equal(2, s.Sounds.Count(x => x.number == 0) - clicks); // the key's click and the new gate's
-        Assert.Equal(0, s.Controller.LockSequence);
-        Assert.True(s.Shown("LockPanel"));
-
-        // the old pair no longer opens anything
-        s.TapKey(3);
-        s.TapKey(7);
+        var pad = s.Host.Find("LockPanel")!.Transform;
+        var rest = pad.LocalPosition;
+        s.TapKey(8);
+        s.Host.Frames(3);
+        s.Tap("GateClose");
         s.Host.Seconds(1);
-        Assert.False(s.Shown("ParentsPanel"));
+        Assert.False(s.Shown("LockPanel"));
+        Assert.Equal(rest, pad.LocalPosition);
+
+        s.OpenGate(4, 5);
+        s.Host.Seconds(1);
+        Assert.Equal("Please tap four & five", s.Instruction);
     }
 
     [Fact]
@@ -139,5 +177,53 @@ public sealed class ParentalGateTests
         Assert.EndsWith("%0D%0A%20App%20Version%3A%20" + OutsideLinks.Escape(OutsideLinks.AppVersion), opened[1]);
         Assert.Equal(Constants.PromoApp1(), opened[2]);
         Assert.True(s.Shown("ParentsPanel"));
+    }
+
+    [Theory]
+    [InlineData(UrlOpenerFailure.DoesNotStart)]
+    [InlineData(UrlOpenerFailure.GivesUp)]
+    public void A_link_the_system_could_not_open_shows_its_address_until_tapped_or_for_a_few_seconds(UrlOpenerFailure failure)
+    {
+        var s = new ParentsScene();
+        s.OpenPanel();
+        s.Platform.UrlOpener.Failure = failure;
+
+        s.Tap("PrivacyButton");
+        s.Host.Frames(2);
+        Assert.True(s.Shown("OpenFailedNotice"));
+        var text = s.Host.Find("OpenFailedText")!.GetComponent<UIText>()!;
+        Assert.Equal("Could not open the page. The address is " + Constants.PrivacyPolicyURL(), text.Text);
+        s.Tap("OpenFailedNotice");
+        Assert.False(s.Shown("OpenFailedNotice"));
+        Assert.True(s.Shown("ParentsPanel"));
+
+        // a mail link names only the address to write to
+        s.Tap("FeedbackButton");
+        s.Host.Frames(2);
+        Assert.Equal("Could not open the mail program. The address is " + GameSettings.Current.FeedbackEmail, text.Text);
+        s.Host.Seconds(ParentsPanelController.OpenFailedSeconds + 0.5f);
+        Assert.False(s.Shown("OpenFailedNotice"));
+        Assert.True(s.Shown("ParentsPanel") && s.Shown("ParentsInterface"));
+
+        // an address that opens shows nothing
+        s.Platform.UrlOpener.Failure = UrlOpenerFailure.None;
+        s.Tap("PromoAppButton");
+        s.Host.Frames(2);
+        Assert.False(s.Shown("OpenFailedNotice"));
+    }
+
+    [Fact]
+    public void The_promoted_app_gate_that_could_not_open_its_store_page_says_so_over_the_backdrop_then_clears()
+    {
+        var s = new ParentsScene();
+        s.Platform.UrlOpener.Failure = UrlOpenerFailure.DoesNotStart;
+        s.OpenGate(2, 6, "AppPromo");
+        s.TapKey(2);
+        s.TapKey(6);
+        s.Host.Frames(2);
+        Assert.True(s.Shown("OpenFailedNotice") && s.Shown("ParentsInterface"));
+        Assert.False(s.Shown("ParentsPanel") || s.Shown("LockPanel"));
+        s.Host.Seconds(ParentsPanelController.OpenFailedSeconds + 0.5f);
+        Assert.False(s.Shown("OpenFailedNotice") || s.Shown("ParentsInterface"));
     }
 }
