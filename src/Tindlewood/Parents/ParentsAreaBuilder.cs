@@ -59,9 +59,9 @@ public static class ParentsAreaBuilder
     // in front of the panel and its pages: the address a parent can type in when the system could not open it
     private static void OpenFailedNotice(Transform parent, ParentsPanelController controller)
     {
-        var box = Ui.Button(parent, "OpenFailedNotice", "UI/Panels/Tile", new Vector2(0, -300), new Vector2(1240, 190));
+        var box = Ui.Button(parent, "OpenFailedNotice", "UI/Panels/Notice", new Vector2(0, -296), new Vector2(1200, 150));
         box.OnClick.Add(controller.btnClickedOpenFailed);
-        var text = Ui.Text(box.Transform, "OpenFailedText", "", Vector2.Zero, new Vector2(1160, 160), 36, Ink);
+        var text = Ui.Text(box.Transform, "OpenFailedText", "", new Vector2(0, 4), new Vector2(1120, 120), 38, Ink);
         text.Wrap = true;
         controller.txtOpenFailed = text;
         controller.GOOpenFailed = box.GameObject;

@@ -22,7 +22,7 @@ public sealed class ParentsPanelController : Component
     public const float OpenFailedSeconds = 8f;
 
     /// <summary>The pad's side-to-side shake after a wrong tap, in design pixels.</summary>
-    public float fltShakeDistance = 16f;
+    public float fltShakeDistance = 22f;
 
     /// <summary>Plays the soft try-again sound of a wrong tap.</summary>
     public AudioSource? audioSource;
@@ -203,7 +203,7 @@ public sealed class ParentsPanelController : Component
         if (pad != null)
         {
             _padRest = pad.LocalPosition;
-            Tweens.ShakePosition(pad, new System.Numerics.Vector3(fltShakeDistance, 0f, 0f), TryAgainSeconds, vibrato: 14, randomness: 0f);
+            Tweens.PunchPosition(pad, new System.Numerics.Vector3(fltShakeDistance, 0f, 0f), TryAgainSeconds, vibrato: 10, elasticity: 1f);
         }
         yield return new WaitForSeconds(TryAgainSeconds);
         _tryAgain = null;
