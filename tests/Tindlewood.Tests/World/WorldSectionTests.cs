@@ -318,3 +318,40 @@ public class PathHandOverTests
         Assert.True(constants.pathsAnt!.GameObject.IsInLoadedScene);
     }
 }
+
+public class FlowerRestTests
+{
+    /// <summary>
+    /// Carried onto the meadow flower's head and let go where a child would (the finger over the middle of the head),
+    /// a creature rests on the head's rim drawn in front of it, and the heart of the flower stays in sight.
+    /// </summary>
+    [Theory]
+    [InlineData(Constants.GameCharacters.Caterpillar)]
+    [InlineData(Constants.GameCharacters.Butterfly)]
+    [InlineData(Constants.GameCharacters.Ladybug)]
+    public void A_creature_let_go_over_the_flower_head_sits_on_its_rim_in_front_with_the_heart_in_sight(Constants.GameCharacters kind)
+    {
+        var host = new HeadlessHost(seed: 7).Register("MainScene", MainSceneBuilder.Build).Load("MainScene");
+        host.FindComponent<CameraManager>()!.tweenMoveCamera?.Kill();
+        host.Seconds(1f);
+        var creature = host.Scene.FindObjectsOfType<CharacterController>().First(c => c.character == kind);
+        var flower = host.Find("FlowerStation")!.GetComponent<DockingStation>()!;
+        var head = host.Find("Flower")!.GetComponent<SpriteRenderer>()!;
+        var (hmin, hmax) = head.Bounds;
+        var headCentre = new Vector2((hmin.X + hmax.X) / 2f, hmax.Y - 0.85f);
+        var from = CreatureRig.Grip(creature);
+        host.PressWorld(from);
+        for (var i = 1; i <= 12; i++) host.MoveWorld(Vector2.Lerp(from, headCentre, i / 12f));
+        host.Frames(40);
+        host.ReleaseWorld(headCentre);
+        host.Seconds(2f);
+
+        Assert.True(creature.boolDocked);
+        Assert.Same(flower, creature.TempDock);
+        var parts = creature.GetComponentsInChildren<Renderer>().Where(r => r.Enabled && r is not ParticleSystem).ToList();
+        Assert.All(parts, r => Assert.True(r.SortKey() > head.SortKey(), r.GameObject.Name + " is drawn behind the flower"));
+        // its lowest part is in the top petals: the yellow heart and the lower half of the head are not covered
+        var bottom = parts.Min(r => r.Bounds.min.Y);
+        Assert.InRange(bottom, headCentre.Y + 0.2f, hmax.Y);
+    }
+}

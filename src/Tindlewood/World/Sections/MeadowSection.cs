@@ -12,6 +12,11 @@ namespace Tindlewood.World;
 /// </summary>
 public static class MeadowSection
 {
+    /// <summary>Height of the flower station: a docked creature's feet, just under the top of the flower's head (1.2).</summary>
+    public const float FlowerRestY = 0.8f;
+    /// <summary>Middle of the area over the head where a creature let go is taken onto the flower.</summary>
+    public const float FlowerCatchCentreY = 0.55f;
+
     public static void Build(WorldSection section) => Build(section, withCreatures: true);
 
     public static void Build(WorldSection section, bool withCreatures)
@@ -25,9 +30,11 @@ public static class MeadowSection
         var root = section.Transform;
         // ---- docking stations ----
         var flower = WorldScenery.Picture(root, "Flower", "World/Flower", p(-2.6f, 2.1f), 0.75f, L.Structure01, TintCategory.Props);
-        var flowerStation = MainSceneBuilder.Station(flower.Transform, "FlowerStation", new Vector2(section.CenterX - 2.6f, -0.12f), new Vector2(1.4f, 0.8f), Constants.DockingType.Flower);
-        // a creature resting on the flower sits behind its head: its wings show round the petals, the head stays in sight
-        flowerStation.DocSortingLayer = L.Structure0;
+        // a creature resting on the flower sits on the rim of its head, in front of it, its feet in the top petals: the
+        // yellow heart and the lower petals stay in sight; it is taken anywhere over the head
+        var flowerStation = MainSceneBuilder.Station(flower.Transform, "FlowerStation", new Vector2(section.CenterX - 2.6f, FlowerRestY), new Vector2(1.4f, 1.4f), Constants.DockingType.Flower);
+        var catchZone = flowerStation.GetComponent<BoxCollider2D>()!;
+        catchZone.Offset = new Vector2(0f, (FlowerCatchCentreY - FlowerRestY) / flowerStation.Transform.LossyScale.Y);
 
         WorldScenery.Picture(root, "WaterSpot", "World/WaterSpot", p(0.9f, -0.05f), 0.8f, L.Structure01, TintCategory.Water);
         MainSceneBuilder.Station(root, "WaterStation", p(0.9f, 0.02f), new Vector2(1.8f, 0.8f), Constants.DockingType.Water);
