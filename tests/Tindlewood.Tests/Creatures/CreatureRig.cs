@@ -67,12 +67,23 @@ public sealed class CreatureRig
     }
 
     /// <summary>Presses a creature and carries it to a point, holding there until it has caught up (not released).</summary>
-    public void Carry(CharacterController c, Vector2 to, int steps = 12, int holdFrames = 40)
+    public void Carry(CharacterController c, Vector2 to, int steps = 12, int holdFrames = 40) => Carry(Host, c, to, steps, holdFrames);
+
+    /// <summary>Presses a creature in any scene and carries it to a point, holding there until it has caught up.</summary>
+    public static void Carry(HeadlessHost host, CharacterController c, Vector2 to, int steps = 12, int holdFrames = 40)
     {
         var from = Grip(c);
-        Host.PressWorld(from);
-        for (var i = 1; i <= steps; i++) Host.MoveWorld(Vector2.Lerp(from, to, i / (float)steps));
-        Host.Frames(holdFrames);
+        host.PressWorld(from);
+        for (var i = 1; i <= steps; i++) host.MoveWorld(Vector2.Lerp(from, to, i / (float)steps));
+        host.Frames(holdFrames);
+    }
+
+    /// <summary>Carries a creature in any scene to a point and lets it go there.</summary>
+    public static void Drop(HeadlessHost host, CharacterController c, Vector2 to, int settleFrames = 3)
+    {
+        Carry(host, c, to);
+        host.ReleaseWorld(to);
+        host.Frames(settleFrames);
     }
 
     /// <summary>Carries a creature to a point and lets it go there.</summary>

@@ -36,13 +36,7 @@ public class MeadowSceneTests
 
         var ladybug = creatures.First(c => c.character == Constants.GameCharacters.Ladybug);
         var flower = host.Find("FlowerStation")!.GetComponent<DockingStation>()!;
-        var from = CreatureRig.Grip(ladybug);
-        var to = CreatureRig.Over(flower, ladybug);
-        host.PressWorld(from);
-        for (var i = 1; i <= 12; i++) host.MoveWorld(Vector2.Lerp(from, to, i / 12f));
-        host.Frames(40);
-        host.ReleaseWorld(to);
-        host.Frames(3);
+        CreatureRig.Drop(host, ladybug, CreatureRig.Over(flower, ladybug));
         Assert.True(ladybug.boolDocked);
         Assert.Same(flower, ladybug.TempDock);
 

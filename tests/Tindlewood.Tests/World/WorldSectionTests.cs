@@ -73,13 +73,7 @@ public class WorldSectionTests
         host.Seconds(1f);
         var ladybug = sections[0].GetComponentsInChildren<CharacterController>().First(c => c.character == Constants.GameCharacters.Ladybug);
         var flower = host.Find("FlowerStation")!.GetComponent<DockingStation>()!;
-        var from = CreatureRig.Grip(ladybug);
-        var to = CreatureRig.Over(flower, ladybug);
-        host.PressWorld(from);
-        for (var i = 1; i <= 12; i++) host.MoveWorld(Vector2.Lerp(from, to, i / 12f));
-        host.Frames(40);
-        host.ReleaseWorld(to);
-        host.Frames(3);
+        CreatureRig.Drop(host, ladybug, CreatureRig.Over(flower, ladybug));
         Assert.True(ladybug.boolDocked);
         cam.tweenMoveCamera?.Kill();
         var id = ladybug.strCharacterID;
@@ -339,11 +333,7 @@ public class FlowerRestTests
         var head = host.Find("Flower")!.GetComponent<SpriteRenderer>()!;
         var (hmin, hmax) = head.Bounds;
         var headCentre = new Vector2((hmin.X + hmax.X) / 2f, hmax.Y - 0.85f);
-        var from = CreatureRig.Grip(creature);
-        host.PressWorld(from);
-        for (var i = 1; i <= 12; i++) host.MoveWorld(Vector2.Lerp(from, headCentre, i / 12f));
-        host.Frames(40);
-        host.ReleaseWorld(headCentre);
+        CreatureRig.Drop(host, creature, headCentre);
         host.Seconds(2f);
 
         Assert.True(creature.boolDocked);
