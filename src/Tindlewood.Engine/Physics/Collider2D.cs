@@ -384,7 +384,7 @@ public sealed class EdgeCollider2D : Collider2D
     internal override void CreateShapes(in Affine2D fit, List<Shape> into)
     {
         if (_points.Length < 2) return;
-        var verts = new nkast.Aether.Physics2D.Common.Vertices(_points.Length);
+        var verts = new List<nkast.Aether.Physics2D.Common.Vector2>(_points.Length);
         var last = new Vector2(float.NaN);
         foreach (var p in _points)
         {
@@ -393,10 +393,17 @@ public sealed class EdgeCollider2D : Collider2D
             verts.Add(v.ToA());
             last = v;
         }
-        if (verts.Count < 2) return;
-        var chain = new ChainShape(verts);
-        if (_adjacentStart is { } a) chain.PrevVertex = fit.Apply(a + Offset).ToA();
-        if (_adjacentEnd is { } b) chain.NextVertex = fit.Apply(b + Offset).ToA();
-        into.Add(chain);
+        // One edge per segment, each knowing its neighbours' far points so a body crosses the corners smoothly. (The
+        // physics library's chain shape collides through one scratch edge shared by every world in the process, so
+        // worlds stepped on different threads at once would trample each other's contacts.)
+        for (var i = 0; i + 1 < verts.Count; i++)
+        {
+            var edge = new EdgeShape(verts[i], verts[i + 1]);
+            if (i > 0) (edge.Vertex0, edge.HasVertex0) = (verts[i - 1], true);
+            else if (_adjacentStart is { } a) (edge.Vertex0, edge.HasVertex0) = (fit.Apply(a + Offset).ToA(), true);
+            if (i + 2 < verts.Count) (edge.Vertex3, edge.HasVertex3) = (verts[i + 2], true);
+            else if (_adjacentEnd is { } b) (edge.Vertex3, edge.HasVertex3) = (fit.Apply(b + Offset).ToA(), true);
+            into.Add(edge);
+        }
     }
 }
