@@ -165,8 +165,8 @@ public sealed class FocusSystem
     /// <summary>A tap or a putting down is under way (scanning waits for it; a glide it does not wait for).</summary>
     private bool Acting => _pressed && (_carry == null || _dropPending);
 
-    /// <summary>The world point a panning camera should keep in view, or null.</summary>
-    public Vector2? KeepInView => Visible && PansWorld && _carry == null && _current is { InWorld: true } c ? c.World : null;
+    /// <summary>The world point a panning camera should keep in view, or null (the one-switch scan stays in view).</summary>
+    public Vector2? KeepInView => Visible && PansWorld && _carry == null && Scanning != ScanMode.OneSwitch && _current is { InWorld: true } c ? c.World : null;
 
     internal void Clear()
     {
@@ -204,7 +204,7 @@ public sealed class FocusSystem
             if (_scanClock >= _scanSeconds)
             {
                 _scanClock = 0;
-                Step(1);
+                Step(1, scan: true);
             }
         }
         if (Visible) Refresh(dt);
@@ -466,9 +466,14 @@ public sealed class FocusSystem
         _moved = true;
     }
 
-    private void Step(int dir)
+    /// <summary>
+    /// Moves the ring along the list. The one-switch scan of a panning world stays on what is in view and wraps to its
+    /// left end: following the ring ever right would carry the camera away from what the child was waiting for.
+    /// </summary>
+    private void Step(int dir, bool scan = false)
     {
         var items = Items();
+        if (scan && PansWorld && _carry == null) items = items.FindAll(i => !i.InWorld || OnScreen(i.Screen));
         if (items.Count == 0)
         {
             _current = null;

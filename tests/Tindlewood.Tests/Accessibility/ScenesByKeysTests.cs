@@ -160,6 +160,25 @@ public sealed class ScenesByKeysTests : IDisposable
         Assert.True(cam.Transform.Position.X > startX + 3f);
     }
 
+    [Fact]
+    public void The_one_switch_scan_of_the_world_cycles_over_the_view_and_comes_back_to_a_missed_creature()
+    {
+        var host = Host();
+        host.Load("MainScene");
+        host.Seconds(1.5f);
+        var focus = host.Runtime.Focus;
+        var player = new FocusPlayer(host, Play.Switch);
+        var cam = host.Runtime.MainCamera!;
+        var startX = cam.Transform.Position.X;
+        static bool Bug(FocusItem i) => i.Draggable && i.Owner.GetComponentInParent<CharacterController>() is { character: Constants.GameCharacters.Pillbug };
+        Assert.True(player.Reach(Bug), "no pill bug in the scan");
+        var bug = focus.Current!.Owner;
+        // missed: the ring moves on, round the view, and comes back to it
+        Assert.True(host.RunUntil(() => focus.Current?.Owner != bug, 2 * focus.ScanSeconds));
+        Assert.True(player.Reach(i => i.Owner == bug), "the scan never came back to the pill bug");
+        Assert.InRange(cam.Transform.Position.X, startX - 1f, startX + 1f);
+    }
+
     private (HeadlessHost host, QuitQuestionController question) Menu()
     {
         var host = Host();
