@@ -429,20 +429,9 @@ public static class ButterflyGardenSection
         var size = new Vector2(1.7f, 1.7f * 360f / 500f);
         var go = new GameObject("WateringCan", parent);
         go.Transform.Position = new Vector3(at, 0f);
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.GravityScale = 0f;
-        rb.Constraints = RigidbodyConstraints2D.FreezeRotation;
-        rb.LinearDrag = 6f;
-        var movement = go.AddComponent<CharacterMovement>();
-        movement.rb = rb;
-        movement.boolNoChangeDirection = true;
-        movement.boolLimitXMovement = true;
-        movement.Vec2XUpperLower = new Vector2(WorldMap.CameraLeft - WorldMap.ScreenWidth / 2f + 1f, WorldMap.CameraRight + WorldMap.ScreenWidth / 2f - 1f);
-        movement.boolLimitYMovement = true;
-        movement.Vec2YUpperLower = new Vector2(s.GroundTop + 1.2f, WorldMap.Top - 1f);
-        var group = go.AddComponent<SortingGroup>();
-        group.SortingLayerName = nameof(L.Structure2);
-        group.SortingOrder = 30;
+        var movement = FloatingCarry.Add(go,
+            new Vector2(WorldMap.CameraLeft - WorldMap.ScreenWidth / 2f + 1f, WorldMap.CameraRight + WorldMap.ScreenWidth / 2f - 1f),
+            new Vector2(s.GroundTop + 1.2f, WorldMap.Top - 1f), nameof(L.Structure2), 30);
         go.AddComponent<SpriteRenderer>(); // no picture: the finger finds the can in front by it
         var body = new GameObject("Body", go.Transform);
         var sr = body.AddComponent<SpriteRenderer>();
@@ -471,20 +460,17 @@ public static class ButterflyGardenSection
         var can = go.AddComponent<WaterCanController>();
         can.particles = stream;
         can.audioSource = audio;
-        var pointer = go.AddComponent<EventTrigger>();
-        pointer.PointerDown.Add(_ =>
-        {
-            movement.pointerDown();
-            can.PointerDown();
-            Tweens.Rotate(body.Transform, new Vector3(0f, 0f, -18f), 0.2f).SetTarget(body);
-        });
-        pointer.Drag.Add(_ => movement.pointerDrag());
-        pointer.PointerUp.Add(_ =>
-        {
-            movement.pointerUp();
-            can.PointerUp();
-            Tweens.Rotate(body.Transform, Vector3.Zero, 0.25f).SetTarget(body);
-        });
+        FloatingCarry.Wire(go.AddComponent<EventTrigger>(), movement,
+            () =>
+            {
+                can.PointerDown();
+                Tweens.Rotate(body.Transform, new Vector3(0f, 0f, -18f), 0.2f).SetTarget(body);
+            },
+            () =>
+            {
+                can.PointerUp();
+                Tweens.Rotate(body.Transform, Vector3.Zero, 0.25f).SetTarget(body);
+            });
         return can;
     }
 }

@@ -162,21 +162,9 @@ public static class DayNightBuilder
         const float width = 3.4f;
         var root = new GameObject("RainCloud", parent);
         root.Transform.Position = new Vector3(at, 0f);
-        var rb = root.AddComponent<Rigidbody2D>();
-        rb.GravityScale = 0f;
-        rb.Constraints = RigidbodyConstraints2D.FreezeRotation;
-        rb.LinearDrag = 6f;
-        var movement = root.AddComponent<CharacterMovement>();
-        movement.rb = rb;
-        movement.boolNoChangeDirection = true;
-        movement.boolLimitXMovement = true;
-        movement.Vec2XUpperLower = xLimits;
-        movement.boolLimitYMovement = true;
-        movement.Vec2YUpperLower = yLimits;
-        var group = root.AddComponent<SortingGroup>();
         // in front of every creature (a press on it is the cloud's), behind one the child lifts and the sun button
-        group.SortingLayerName = nameof(Constants.SortingLayersStrs.SelectedBug);
-        group.SortingOrder = CloudOrder;
+        var movement = FloatingCarry.Add(root, xLimits, yLimits, nameof(Constants.SortingLayersStrs.SelectedBug), CloudOrder);
+        var rb = movement.rb!;
         var face = root.AddComponent<FaceController>();
         var cloud = root.AddComponent<RainCloud>();
         var box = root.AddComponent<CapsuleCollider2D>();
@@ -249,17 +237,7 @@ public static class DayNightBuilder
         cloud.particles = rain;
         cloud.audioSource = sound;
         CreatureWiring.Face(face, out cloud.setRandomExpression, out cloud.setExpression);
-        pointer.PointerDown.Add(_ =>
-        {
-            movement.pointerDown();
-            cloud.PointerDown();
-        });
-        pointer.Drag.Add(_ => movement.pointerDrag());
-        pointer.PointerUp.Add(_ =>
-        {
-            movement.pointerUp();
-            cloud.PointerUp();
-        });
+        FloatingCarry.Wire(pointer, movement, cloud.PointerDown, cloud.PointerUp);
         return cloud;
     }
 }
