@@ -65,8 +65,7 @@ _ = Task.Run(() =>
     if (startsAtSplash) _ = Resources.Preload(Resources.PicturesIn("UI/Splash"), prerenderScale: prerenderScale);
     _ = Resources.Preload(Array.Empty<string>(), Tindlewood.Core.AudioController.SoundPaths);
 });
-DesktopGame.Setup = Tindlewood.GameSetup.Register;
-var firstScene = DesktopGame.StartFirstScene(options);
+var firstScene = FirstScene.Start(options, Tindlewood.GameSetup.Register);
 if (startsAtSplash)
     // a moment after the splash is on the screen (its own textures uploaded and its first frames shown), two at a
     // time: the menu's rasters are not all held at once on top of the splash's
