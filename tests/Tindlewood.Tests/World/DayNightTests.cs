@@ -240,7 +240,7 @@ public class DayNightTests
     }
 
     [Fact]
-    public void It_rains_only_while_the_cloud_is_held_and_the_ant_signal_comes_only_over_the_ant_hill()
+    public void It_rains_while_the_cloud_is_held_and_the_ant_signal_comes_only_over_the_ant_hill_until_the_shower_ends()
     {
         var rig = new DayNightRig(Saturday);
         rig.Host.Seconds(1.5f);
@@ -265,22 +265,69 @@ public class DayNightTests
         Assert.True(cloud.boolAntArea);
         Assert.Equal(new[] { true }, rig.Of("RainingAnt").Select(e => e.value));
 
-        // let go over the hill: the rain stops and the ants are told so
+        // let go over the hill soon after the press: the shower goes on over the ants, then stops and they are told
         rig.Host.ReleaseWorld(hill);
-        rig.Host.Frames(3);
+        rig.Host.Seconds(1f);
+        Assert.True(rain.IsEmitting);
+        Assert.Equal(new[] { true }, rig.Of("RainingAnt").Select(e => e.value));
+        rig.Host.Seconds(cloud.fltShowerSeconds);
         Assert.False(rain.IsEmitting);
         Assert.False(cloud.audioSource.IsPlaying);
         Assert.Equal(new[] { true, false }, rig.Of("Raining").Select(e => e.value));
-        Assert.False(rig.Of("RainingAnt").Last().value);
+        Assert.Equal(new[] { true, false }, rig.Of("RainingAnt").Select(e => e.value));
 
-        // pressed again while over the hill: both signals at once
+        // pressed again while over the hill: both signals at once; held past the shortest shower, it stops on release
         rig.Host.PressWorld(new Vector2(cloud.Transform.Position.X, cloud.Transform.Position.Y));
         rig.Host.Frames(3);
         Assert.True(rig.Of("RainingAnt").Last().value);
         Assert.True(rig.Of("Raining").Last().value);
+        rig.Host.Seconds(cloud.fltShowerSeconds + 1f);
         rig.Host.ReleaseWorld(new Vector2(cloud.Transform.Position.X, cloud.Transform.Position.Y));
+        Assert.False(rig.Of("RainingAnt").Last().value);
         rig.Host.Frames(3);
         Assert.False(rig.Of("Raining").Last().value);
+        Assert.False(rain.IsEmitting);
+    }
+
+    [Fact]
+    public void A_tap_on_the_cloud_brings_a_shower_that_thins_out_and_stops_and_a_press_during_it_keeps_it_going()
+    {
+        var rig = new DayNightRig(Saturday);
+        rig.Host.Seconds(1.5f);
+        var cloud = rig.Cloud;
+        var rain = cloud.particles!;
+        var fullRate = rain.RateOverTime;
+        var fullVolume = cloud.audioSource!.Volume;
+        var at = new Vector2(cloud.Transform.Position.X, cloud.Transform.Position.Y);
+        rig.Host.TapWorld(at);
+        var tapped = rig.Host.Time;
+
+        // full rain until the fade, thinner rain and softer sound in it, then dry with the sound back at its level
+        rig.Host.Seconds(cloud.fltShowerSeconds - cloud.fltFadeSeconds - 0.3f);
+        Assert.True(rain.IsEmitting);
+        Assert.Equal(fullRate, rain.RateOverTime, 3);
+        rig.Host.Seconds(cloud.fltFadeSeconds * 0.6f);
+        Assert.True(rain.IsEmitting);
+        Assert.InRange(rain.RateOverTime, fullRate * 0.1f, fullRate * 0.8f);
+        Assert.InRange(cloud.audioSource.Volume, fullVolume * 0.1f, fullVolume * 0.8f);
+        rig.Host.Seconds(1f);
+        Assert.False(rain.IsEmitting);
+        Assert.False(cloud.audioSource.IsPlaying);
+        Assert.Equal(fullRate, rain.RateOverTime, 3);
+        Assert.Equal(fullVolume, cloud.audioSource.Volume, 3);
+        var (_, _, stopped) = rig.Of("Raining").Last();
+        Assert.Equal(new[] { true, false }, rig.Of("Raining").Select(e => e.value));
+        Assert.InRange(stopped - tapped, cloud.fltShowerSeconds - 0.1f, cloud.fltShowerSeconds + 0.2f);
+
+        // a second tap late in a new shower starts its own whole shower, in one spell of rain
+        rig.Host.TapWorld(at);
+        rig.Host.Seconds(cloud.fltShowerSeconds - 0.5f);
+        rig.Host.TapWorld(at);
+        rig.Host.Seconds(cloud.fltShowerSeconds - 0.5f);
+        Assert.True(rain.IsEmitting);
+        Assert.Equal(new[] { true, false, true }, rig.Of("Raining").Select(e => e.value));
+        rig.Host.Seconds(1f);
+        Assert.False(rain.IsEmitting);
     }
 
     [Fact]
@@ -297,7 +344,7 @@ public class DayNightTests
             rig.Host.PressWorld(at);
             rig.Host.Seconds(2f);
             rig.Host.ReleaseWorld(at);
-            rig.Host.Frames(3);
+            rig.Host.Seconds(rig.Cloud.fltShowerSeconds);
             Assert.Equal(shower, antVoices);
         }
         Assert.Equal(0, otherVoices);
@@ -329,6 +376,8 @@ public class DayNightTests
         var at = new Vector2(rig.Cloud.Transform.Position.X, rig.Cloud.Transform.Position.Y);
         rig.Host.TapWorld(at);
         rig.Host.Frames(3);
+        Assert.Equal(new[] { false }, rig.Of("RainingAnt").Select(e => e.value));
+        rig.Host.Seconds(rig.Cloud.fltShowerSeconds + 0.5f);
         Assert.Equal(new[] { false }, rig.Of("RainingAnt").Select(e => e.value));
         Assert.Equal(new[] { true, false }, rig.Of("Raining").Select(e => e.value));
     }

@@ -208,7 +208,7 @@ public static class DayNightBuilder
         var rain = ParticlePresets.Rain(root.Transform, new Vector3(0f, -0.55f, 0f));
         rain.GameObject.Name = "Rain";
         rain.BoxSize = new Vector2(width * 0.8f, 0.2f);
-        rain.RateOverTime = 110f;
+        rain.RateOverTime = 150f;
         rain.StartSize = (0.26f, 0.38f);
         rain.StartColor = new ColorRange(Color.FromHex("#9fd6ff"), Color.FromHex("#5bb8e8"));
         rain.StartSpeed = (7f, 9f);
