@@ -118,8 +118,9 @@ public class AntColonyToyTests
     }
 
     [Fact]
-    public void The_jumper_keeps_bouncing_with_a_boing_on_screen_and_a_push_turns_it_over_and_back_on_its_feet()
+    public void The_jumper_bounces_quietly_and_a_push_turns_it_over_with_a_boing_on_its_next_landings_only()
     {
+        const string boing = "Sounds/General/Connectory";
         var rig = new AntColonyRig(marching: false);
         var trampoline = rig.Host.FindComponent<TrampolineController>()!;
         var jumper = trampoline.rbAnt!;
@@ -133,7 +134,7 @@ public class AntColonyToyTests
         }
         Assert.True(heights.Max() - heights.Min() > 0.5f, $"{heights.Min()}..{heights.Max()}");
         Assert.True(trampoline.boolVisible);
-        Assert.Contains(rig.Host.Sounds, s => s.Clip == "Sounds/General/Connectory");
+        Assert.DoesNotContain(rig.Host.Sounds, s => s.Clip == boing);
 
         rig.Host.Tap(rig.Screen(AntColonyRig.Of(trampoline.GameObject)));
         var turned = 0f;
@@ -146,6 +147,10 @@ public class AntColonyToyTests
         rig.Host.Seconds(6f);
         var angle = ((jumper.Rotation % 360f) + 540f) % 360f - 180f;
         Assert.InRange(angle, -15f, 15f);
+        // the bounces it was given boing; the quiet bouncing after them does not
+        Assert.Equal(trampoline.intBoings, rig.Host.Sounds.Count(s => s.Clip == boing));
+        rig.Host.Seconds(5f);
+        Assert.Equal(trampoline.intBoings, rig.Host.Sounds.Count(s => s.Clip == boing));
     }
 
     [Theory]

@@ -3,8 +3,9 @@ using Tindlewood.Engine;
 namespace Tindlewood.Habitats.AntColony;
 
 /// <summary>
-/// The trampoline: the jumper on its spring bounces up and down with a boing each time it lands on the mat (while
-/// the trampoline is on screen), and somersaults when given a push.
+/// The trampoline: the jumper on its spring bounces quietly up and down on the mat, and a push (a tap on the
+/// trampoline or the jumper) makes it somersault, with a boing on each of its next <see cref="intBoings"/> landings
+/// while the trampoline is on screen.
 /// </summary>
 public sealed class TrampolineController : Component
 {
@@ -24,6 +25,11 @@ public sealed class TrampolineController : Component
     /// <summary>The upward speed the mat gives the jumper as it lands, so it keeps bouncing.</summary>
     public float fltBounce = 4.6f;
 
+    /// <summary>Landings after a push that each get a boing.</summary>
+    public int intBoings = 3;
+
+    private int _boingsLeft;
+
     protected override void Awake()
     {
         j2d ??= GetComponent<Joint2D>();
@@ -38,11 +44,17 @@ public sealed class TrampolineController : Component
     {
         if (own.Name != MatName || other.GameObject.Name != JumperName) return;
         if (rbAnt != null && rbAnt.Velocity.Y < 0f) rbAnt.Velocity = new System.Numerics.Vector2(rbAnt.Velocity.X, fltBounce);
+        if (_boingsLeft <= 0) return;
+        _boingsLeft--;
         if (boolVisible) audioSource?.Play();
     }
 
     /// <summary>A tap on the trampoline: the jumper somersaults.</summary>
-    public void Push() => boolApplyForce = true;
+    public void Push()
+    {
+        boolApplyForce = true;
+        _boingsLeft = intBoings;
+    }
 
     protected override void FixedUpdate()
     {
