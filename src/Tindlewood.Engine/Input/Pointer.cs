@@ -66,6 +66,12 @@ public sealed class PointerSystem
     /// <summary>The object the held pointer pressed, if any.</summary>
     public GameObject? PressedObject => _pressTarget;
 
+    /// <summary>
+    /// Chooses which of the world colliders under a point (front first) a press takes; unset, the frontmost. A scene
+    /// sets it while it runs, to aim a press among overlapping things by its own rule.
+    /// </summary>
+    public Func<IReadOnlyList<Collider2D>, Vector2, Collider2D?>? WorldPickRule { get; set; }
+
     internal void Clear()
     {
         _current = null;
@@ -104,7 +110,13 @@ public sealed class PointerSystem
         var cam = _rt.MainCamera;
         if (cam == null) return null;
         var world = cam.ScreenToWorldPoint(new Vector3(screen, 0));
-        var hits = _rt.Physics.OverlapPointAll(new Vector2(world.X, world.Y), pickable: true);
+        var point = new Vector2(world.X, world.Y);
+        var hits = _rt.Physics.OverlapPointAll(point, pickable: true);
+        if (WorldPickRule != null && hits.Count > 1)
+        {
+            var ordered = hits.OrderByDescending(h => _rt.Renderers.FrontKey(h.GameObject)).ToList();
+            return (WorldPickRule(ordered, point) ?? ordered[0]).GameObject;
+        }
         GameObject? best = null;
         var bestKey = long.MinValue;
         foreach (var h in hits)

@@ -99,6 +99,7 @@ public static class MainSceneBuilder
         yield return null;
         creatures.sections = sections;
         world.AddComponent<WorldKeeper>().sections = sections;
+        world.AddComponent<TouchAim>();
 
         var manager = new GameObject("WorldsManager", world.Transform).AddComponent<WorldsManager>();
         manager.worldCreatures = creatures;
