@@ -94,14 +94,15 @@ public static class Manifest
 
     /// <summary>
     /// Spoken texts the scenes hold themselves: the app's name that hops on the entry menu, the closing page of
-    /// every book (its words hop like a page's, the first one 1 s after the narration starts), and the menu's
-    /// question before the game closes.
+    /// every book (its words hop like a page's, the first one 1 s after the narration starts), the menu's
+    /// question before the game closes, and what the explore world's stops at the edges of the view say.
     /// </summary>
     public static readonly (string clip, string text, ClipKind kind)[] SceneTexts =
     {
         ("AudioBookTitles/Tindlewood", "Tindlewood", ClipKind.Title),
         ("AudioBooks/TheEnd", "The end! Well done, you read the whole book.", ClipKind.Page),
         ("Sounds/Menu/StopPlaying", "Do you want to stop playing?", ClipKind.Question),
+        ("Sounds/World/GoThisWay", "Let's go this way!", ClipKind.Question),
     };
 
     /// <summary>

@@ -15,6 +15,8 @@ public sealed class FocusItem
     public FocusTarget? Target { get; internal set; }
     /// <summary>Where a carried thing was picked up (putting it back there).</summary>
     public bool IsOrigin { get; internal set; }
+    /// <summary>A stop at the edge of a panning world's view: the way it takes the view (-1 left, 1 right), else 0.</summary>
+    public int PanDirection { get; internal set; }
     /// <summary>Screen point the pointer goes to, in design pixels.</summary>
     public Vector2 Screen { get; internal set; }
     public Vector2 ScreenSize { get; internal set; }

@@ -103,6 +103,7 @@ public sealed partial class FocusSystem
         var items = Items();
         _current = items.Count == 0 ? null : items.FirstOrDefault(i => i.Owner == carry.Owner) ?? items[Math.Min(carry.Index, items.Count - 1)];
     }
+
     // ---------------- acting ----------------
 
     private void Select()
@@ -165,6 +166,7 @@ public sealed partial class FocusSystem
         _gliding = true;
         _moved = true;
     }
+
     private List<FocusItem> CarryItems(Carry carry)
     {
         var list = new List<FocusItem>();

@@ -85,7 +85,11 @@ public sealed partial class FocusSystem
         if (_current == null || !Alive(_current)) _current = First(Items());
         return false;
     }
-    /// <summary>The nearest thing in a direction on the screen; past the last one, the next in reading order.</summary>
+
+    /// <summary>
+    /// The nearest thing in a direction on the screen; past the last one, the stop at that edge of a panning world's
+    /// view (pointing that way again on it pans), else the next in reading order.
+    /// </summary>
     private void Towards(Vector2 d)
     {
         var items = Items();
@@ -94,12 +98,18 @@ public sealed partial class FocusSystem
             Step(1);
             return;
         }
+        if (d.Y == 0 && _current.PanDirection == MathF.Sign(d.X))
+        {
+            // on the edge of the view, pointing off it: the stop takes the view that way
+            Tap();
+            return;
+        }
         var from = _current.Screen;
         FocusItem? best = null;
         var bestScore = float.MaxValue;
         foreach (var it in items)
         {
-            if (Same(it, _current)) continue;
+            if (Same(it, _current) || it.PanDirection != 0) continue;
             var v = it.Screen - from;
             var along = Vector2.Dot(v, d);
             var across = MathF.Abs(v.X * d.Y - v.Y * d.X);
@@ -111,6 +121,8 @@ public sealed partial class FocusSystem
                 best = it;
             }
         }
+        // past the last thing in view that way, the stop at that edge of the view
+        best ??= d.Y == 0 ? items.FirstOrDefault(i => i.PanDirection == MathF.Sign(d.X)) : null;
         if (best != null) MoveTo(best);
         else Step(d.X + d.Y < 0 ? -1 : 1);
     }

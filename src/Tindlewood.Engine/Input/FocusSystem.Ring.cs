@@ -19,10 +19,25 @@ public sealed partial class FocusSystem
         return true;
     }
 
-    /// <summary>Moves the ring along <paramref name="items"/> (all there is, by default), wrapping at the ends.</summary>
-    private void Step(int dir, List<FocusItem>? items = null)
+    /// <summary>
+    /// Puts the ring on the first thing of the world in view (after the view was panned), else on the first thing
+    /// there is; false when nothing can be reached now or something is being carried.
+    /// </summary>
+    public bool StartOver()
     {
-        items ??= Items();
+        if (_carry != null || _pressed) return false;
+        var items = Items();
+        var first = items.FirstOrDefault(i => i.InWorld) ?? First(items);
+        if (first == null) return false;
+        _current = first;
+        _scanClock = 0;
+        return true;
+    }
+
+    /// <summary>Moves the ring along the list, wrapping at the ends.</summary>
+    private void Step(int dir)
+    {
+        var items = Items();
         if (items.Count == 0)
         {
             _current = null;
@@ -36,6 +51,7 @@ public sealed partial class FocusSystem
         }
         MoveTo(items[(i + dir + items.Count) % items.Count]);
     }
+
     private static bool Same(FocusItem a, FocusItem b) => a.Owner == b.Owner && a.IsOrigin == b.IsOrigin;
 
     private static int IndexOf(List<FocusItem> items, FocusItem item) => items.FindIndex(i => Same(i, item));

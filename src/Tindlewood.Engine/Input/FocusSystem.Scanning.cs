@@ -34,16 +34,6 @@ public sealed partial class FocusSystem
         _scanClock += dt;
         if (_scanClock < _scanSeconds) return;
         _scanClock = 0;
-        Step(1, ScanItems());
-    }
-
-    /// <summary>
-    /// What the one-switch scan steps over. In a panning world it stays on what is in view and wraps to its left end:
-    /// following the ring ever right would carry the camera away from what the child was waiting for.
-    /// </summary>
-    private List<FocusItem> ScanItems()
-    {
-        var items = Items();
-        return PansWorld && _carry == null ? items.FindAll(i => !i.InWorld || OnScreen(i.Screen)) : items;
+        Step(1);
     }
 }

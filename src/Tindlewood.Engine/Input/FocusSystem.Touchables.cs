@@ -5,7 +5,10 @@ namespace Tindlewood.Engine;
 /// <summary>What is touchable now, and the order the ring goes over it.</summary>
 public sealed partial class FocusSystem
 {
-    /// <summary>What the ring can go to now, in order: while carrying, where it came from and then the places.</summary>
+    /// <summary>
+    /// What the ring can go to now, in order: while carrying, where it came from and then the places. In a panning
+    /// world: the "go left" stop, what is in view left to right, the "go right" stop, then the overlay's buttons.
+    /// </summary>
     public List<FocusItem> Items()
     {
         if (_carry != null) return CarryItems(_carry);
@@ -16,11 +19,14 @@ public sealed partial class FocusSystem
         if (PansWorld) world.Sort((a, b) => a.World.X != b.World.X ? a.World.X.CompareTo(b.World.X) : b.World.Y.CompareTo(a.World.Y));
         else ReadingOrder(world);
         ReadingOrder(overlay);
+        world.InsertRange(0, overlay.Where(i => i.PanDirection < 0));
+        world.AddRange(overlay.Where(i => i.PanDirection > 0));
         // the small buttons along the top and bottom edges (back, parents, settings) come after the things of the scene
-        world.AddRange(overlay.Where(i => !EdgeButton(i)));
-        world.AddRange(overlay.Where(EdgeButton));
+        world.AddRange(overlay.Where(i => i.PanDirection == 0 && !EdgeButton(i)));
+        world.AddRange(overlay.Where(i => i.PanDirection == 0 && EdgeButton(i)));
         return world;
     }
+
     private void CollectWorld(List<FocusItem> into)
     {
         var cam = _rt.MainCamera;
@@ -41,9 +47,7 @@ public sealed partial class FocusSystem
             if (Area(size) > SurfaceFraction * screenArea) continue;
             var item = new FocusItem(owner) { InWorld = true, Body = body, ScreenSize = size, Draggable = TakesDrags(owner) };
             if (!Resolve(item, f => item.BodyOffset = f)) continue;
-            var s = item.Screen;
-            if (s.Y < 0 || s.Y > Camera.DesignHeight) continue;
-            if (!PansWorld && !OnScreen(s)) continue;
+            if (!OnScreen(item.Screen)) continue;
             into.Add(item);
         }
     }
@@ -60,7 +64,7 @@ public sealed partial class FocusSystem
                 var owner = PointerSystem.PressTargetOf(g.GameObject);
                 if (owner == null || !seen.Add(owner)) continue;
                 var rect = owner.GetComponent<RectTransform>() is { } r && owner.GetComponent<UIGraphic>() != null ? r : g.RectTransform;
-                var item = new FocusItem(owner) { Rect = rect, Draggable = TakesDrags(owner) };
+                var item = new FocusItem(owner) { Rect = rect, Draggable = TakesDrags(owner), PanDirection = PanDirectionOf(owner) };
                 item.RectFraction = new Vector2(0.5f, 0.5f);
                 Place(item);
                 if (Area(item.ScreenSize) > SurfaceFraction * screenArea) continue;
@@ -99,13 +103,7 @@ public sealed partial class FocusSystem
         {
             setFraction(f);
             if (!Place(item)) return false;
-            if (item.InWorld && !OnScreen(item.Screen))
-            {
-                // out of view: the overlay cannot cover it; the world pick decides
-                if (_rt.Pointer.PressTargetAt(item.Screen) == item.Owner) return true;
-                continue;
-            }
-            if (Reachable(item)) return true;
+            if (OnScreen(item.Screen) && Reachable(item)) return true;
         }
         return false;
     }
@@ -134,6 +132,9 @@ public sealed partial class FocusSystem
 
     private static bool EdgeButton(FocusItem i) =>
         (i.Screen.Y > Camera.DesignHeight - EdgeBand || i.Screen.Y < EdgeBand) && MathF.Max(i.ScreenSize.X, i.ScreenSize.Y) <= EdgeButtonSize;
+
+    private static int PanDirectionOf(GameObject owner) =>
+        owner.GetComponent<FocusPanStop>() is { IsActiveAndEnabled: true } stop ? Math.Sign(stop.Direction) : 0;
 
     private static float Area(Vector2 v) => MathF.Abs(v.X * v.Y);
 

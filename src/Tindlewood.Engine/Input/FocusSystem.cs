@@ -42,8 +42,9 @@ public sealed partial class FocusSystem
     public string RingSprite { get; set; } = "";
 
     /// <summary>
-    /// Set by a scene whose camera pans (a wide world): things out of view are listed too, left to right, and the
-    /// scene keeps the highlighted one in view through <see cref="KeepInView"/>. Cleared with each scene.
+    /// Set by a scene whose camera pans (a wide world): what is in view is listed left to right, between the scene's
+    /// stops at the edges of the view (<see cref="FocusPanStop"/>), which bring the rest into view. Cleared with each
+    /// scene.
     /// </summary>
     public bool PansWorld { get; set; }
 
@@ -74,9 +75,6 @@ public sealed partial class FocusSystem
 
     /// <summary>A tap or a putting down is under way (scanning waits for it; a glide it does not wait for).</summary>
     private bool Acting => _pressed && (_carry == null || _dropPending);
-
-    /// <summary>The world point a panning camera should keep in view, or null (the one-switch scan stays in view).</summary>
-    public Vector2? KeepInView => Visible && PansWorld && _carry == null && Scanning != ScanMode.OneSwitch && _current is { InWorld: true } c ? c.World : null;
 
     internal void Clear()
     {

@@ -75,7 +75,12 @@ public sealed class CameraManager : Component
     {
         var input = Input.State;
         // drag step
-        if (input.PointerPressedThisFrame) Anchor(input.PointerPosition);
+        if (input.PointerPressedThisFrame)
+        {
+            // a finger takes the view over from a pan by a stop
+            if (!Runtime.Current.Focus.Visible) _tweenPan?.Kill();
+            Anchor(input.PointerPosition);
+        }
         if (boolRefreshPoint)
         {
             boolRefreshPoint = false;
@@ -121,23 +126,52 @@ public sealed class CameraManager : Component
     }
 
     /// <summary>
-    /// Keeps what the keyboard or switch highlight is on in view: when it nears an edge the camera glides to it, and
-    /// the idle drift stays off so it cannot carry it away.
+    /// While the keyboard or switch highlight shows, the idle drift stays off, so what the child is scanning stays
+    /// where it is; the view moves only when the child picks a stop at its edge (<see cref="PanScreen"/>).
     /// </summary>
     private void FollowFocus(InputState input)
     {
-        var focus = Runtime.Current.Focus;
-        if (!focus.Visible || input.PointerHeld || boolMoveDisabled || _camera == null) return;
+        if (!Runtime.Current.Focus.Visible || input.PointerHeld || boolMoveDisabled) return;
         tweenMoveCamera?.Kill();
         boolAuto = true;
-        if (focus.KeepInView is not { } keep) return;
-        var (min, max) = _camera.ViewRect;
-        var margin = (max.X - min.X) * 0.18f;
-        if (keep.X >= min.X + margin && keep.X <= max.X - margin) return;
-        var p = Transform.Position;
-        target_position = new Vector3(Math.Clamp(keep.X, LeftLimit, RightLimit), p.Y, p.Z);
-        flag = true;
     }
+
+    /// <summary>How much of the view one pan by a stop at its edge moves on (a little is kept, to see where one was).</summary>
+    public const float PanFraction = 0.85f;
+    public const float PanSeconds = 0.8f;
+
+    /// <summary>A stop shows only when the view can move at least this part of itself that way.</summary>
+    public const float MinPanFraction = 0.1f;
+
+    /// <summary>Whether the view can move that way (-1 left, 1 right): the ends of the world have nothing beyond.</summary>
+    public bool CanPan(int direction)
+    {
+        if (_camera == null) return false;
+        var (min, max) = _camera.ViewRect;
+        var x = Panning ? _panTo : Transform.Position.X;
+        var least = (max.X - min.X) * MinPanFraction;
+        return direction < 0 ? x > LeftLimit + least : x < RightLimit - least;
+    }
+
+    /// <summary>Glides the view about one screen to the left or right, inside the limits; false when it cannot go.</summary>
+    public bool PanScreen(int direction)
+    {
+        if (_camera == null || !CanPan(direction)) return false;
+        var (min, max) = _camera.ViewRect;
+        var p = Transform.Position;
+        _panTo = Math.Clamp(p.X + Math.Sign(direction) * (max.X - min.X) * PanFraction, LeftLimit, RightLimit);
+        flag = false;
+        tweenMoveCamera?.Kill();
+        _tweenPan?.Kill();
+        _tweenPan = Tweens.Move(Transform, new Vector3(_panTo, p.Y, p.Z), PanSeconds).SetEase(Ease.InOutSine);
+        return true;
+    }
+
+    /// <summary>A pan by a stop is still gliding.</summary>
+    public bool Panning => _tweenPan is { IsActive: true };
+
+    private Tween? _tweenPan;
+    private float _panTo;
 
     private void Anchor(Vector2 screen)
     {
@@ -179,6 +213,7 @@ public sealed class CameraManager : Component
         flag = false;
         // a drift still running would pull the view back from the hole once the glide is over
         tweenMoveCamera?.Kill();
+        _tweenPan?.Kill();
         _tweenHole?.Kill();
         var p = Transform.Position;
         _tweenHole = Tweens.Move(Transform, new Vector3(fltHoleX, p.Y, p.Z), HoleSeconds).SetEase(Ease.InOutExpo);

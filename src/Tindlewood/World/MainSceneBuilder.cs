@@ -54,6 +54,7 @@ public static class MainSceneBuilder
         camera.RightLimit = WorldMap.CameraRight;
         camera.BottomLimit = 0f;
         camera.TopLimit = 0f;
+        ViewPanStopsBuilder.Add(core.Overlay.Transform, camera);
 
         var animations = new MainSceneAnimations();
         var sections = new List<WorldSection>();

@@ -61,6 +61,26 @@ internal sealed class FocusPlayer
         return _host.RunUntil(() => Focus.Visible && Focus.Current is { } c && wanted(c), count * Focus.ScanSeconds);
     }
 
+    /// <summary>
+    /// Brings a point of the explore world into view as a child does who cannot drag: the stop at the edge of the
+    /// view that way, chosen, until the point is in view; false when there is no stop to take.
+    /// </summary>
+    public bool GoTo(float worldX)
+    {
+        var cam = _host.Runtime.MainCamera!;
+        for (var n = 0; n < 30; n++)
+        {
+            var (min, max) = cam.ViewRect;
+            if (worldX >= min.X + 1f && worldX <= max.X - 1f) return true;
+            var way = worldX > max.X - 1f ? 1 : -1;
+            if (!Reach(i => i.PanDirection == way)) return false;
+            if (_play == Play.Keyboard) Press(Key.Space);
+            else Press(SwitchKey);
+            _host.Seconds(Tindlewood.World.CameraManager.PanSeconds + 0.2f);
+        }
+        return false;
+    }
+
     /// <summary>How long after picking a piece up a child presses the switch again to put it back (and so tap it).</summary>
     public const float SecondPressSeconds = 0.4f;
 

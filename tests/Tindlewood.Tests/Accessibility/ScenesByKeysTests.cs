@@ -142,25 +142,6 @@ public sealed class ScenesByKeysTests : IDisposable
     }
 
     [Fact]
-    public void The_world_camera_follows_the_ring_past_the_edge_of_the_view()
-    {
-        var host = Host();
-        host.Load("MainScene");
-        host.Seconds(1f);
-        var cam = host.Runtime.MainCamera!;
-        var startX = cam.Transform.Position.X;
-        var player = new FocusPlayer(host, Play.Keyboard);
-        var focus = host.Runtime.Focus;
-        var (_, max) = cam.ViewRect;
-        Assert.True(player.Reach(i => i.World.X > max.X + 3f), "nothing beyond the view");
-        host.Seconds(3f);
-        var (vmin, vmax) = cam.ViewRect;
-        var x = focus.Current!.World.X;
-        Assert.InRange(x, vmin.X, vmax.X);
-        Assert.True(cam.Transform.Position.X > startX + 3f);
-    }
-
-    [Fact]
     public void The_one_switch_scan_of_the_world_cycles_over_the_view_and_comes_back_to_a_missed_creature()
     {
         var host = Host();

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Tindlewood.Core;
+using Tindlewood.Creatures;
+using Tindlewood.Creatures.Behaviours;
+using Tindlewood.Engine;
+using Tindlewood.Engine.Testing;
+using Tindlewood.Habitats.ButterflyGarden;
+using Tindlewood.Scenes;
+using Tindlewood.Space;
+using Tindlewood.World;
+
+namespace Tindlewood.Tests.Accessibility;
+
+/// <summary>The whole explore world reached by keys and by one switch alone.</summary>
+public sealed class ExploreWorldByKeysTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("tindlewood-world-keys").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private HeadlessHost World()
+    {
+        var host = new HeadlessHost(seed: 5, platform: new HeadlessPlatform { PersistentDataPath = _dir });
+        SceneCatalog.RegisterAll(host.Runtime);
+        host.Load("MainScene");
+        host.Seconds(1.5f);
+        return host;
+    }
+
+    private static float X(FocusItem i) => i.World.X;
+
+    /// <summary>A creature (or a planet) a tap makes speak: its name under a label, or its own voice (the owl and the bird).</summary>
+    private static string? Creature(FocusItem i) =>
+        i.Owner.GetComponentInParent<ICharacterKind>()?.CharacterKind.ToString() ?? i.Owner.GetComponentInParent<PlanetController>()?.planet.ToString()
+        ?? (i.Owner.GetComponentInParent<WingFlapper>() != null ? i.Owner.Name : null);
+
+    private static bool Egg(FocusItem i) => i.Owner.GetComponentInParent<ButterflyEggController>() != null;
+
+    private static bool Labelled(FocusItem i) =>
+        i.Owner.GetComponentInParent<CharacterController>() != null || i.Owner.GetComponentInParent<PlanetController>() != null;
+
+    [Theory]
+    [InlineData(Play.Switch)]
+    [InlineData(Play.Keyboard)]
+    public void A_child_alone_reaches_and_names_a_creature_in_every_section(Play play)
+    {
+        var host = World();
+        var player = new FocusPlayer(host, play);
+        var focus = host.Runtime.Focus;
+        Assert.True(player.Reach(_ => true));
+        foreach (var section in WorldMap.Sections.Concat(new[] { WorldMap.Sections[0] }))
+        {
+            bool Here(FocusItem i) => section.Contains(X(i)) && Creature(i) != null;
+            // a child looks about the section until something there can be named
+            var found = false;
+            var seen = new List<string>();
+            foreach (var x in new[] { section.CenterX, section.Left + 2f, section.Right - 2f })
+            {
+                Assert.True(player.GoTo(x), $"{section.Name}: the view never came to {x}");
+                host.Seconds(0.5f);
+                seen.AddRange(focus.Items().Select(i => $"{i.Owner.Name} {X(i):0.#}"));
+                // the garden's creature is still in its egg: two taps hatch it
+                if (!focus.Items().Any(Here) && focus.Items().Any(Egg))
+                {
+                    player.Tap(Egg);
+                    host.Seconds(0.5f);
+                    player.Tap(Egg);
+                    host.Seconds(4f);
+                }
+                if (focus.Items().Any(Here) && player.Reach(Here))
+                {
+                    found = true;
+                    break;
+                }
+            }
+            Assert.True(found, $"{section.Name}: nothing to name in {string.Join(", ", seen.Distinct())}");
+            var name = Creature(focus.Current!)!;
+            var labelled = Labelled(focus.Current!);
+            var labels = host.LogLines.Count(l => l.EndsWith("OpenNameLabel " + name, StringComparison.Ordinal));
+            var sounds = host.Sounds.Count;
+            player.Tap(Here);
+            host.Seconds(0.5f);
+            if (labelled) Assert.True(host.LogLines.Count(l => l.EndsWith("OpenNameLabel " + name, StringComparison.Ordinal)) > labels, $"{section.Name}: {name} was not named");
+            else Assert.True(host.Sounds.Count > sounds, $"{section.Name}: {name} made no sound");
+        }
+    }
+
+    [Fact]
+    public void The_stops_at_the_edges_of_the_view_show_with_the_ring_pan_about_a_screen_and_end_with_the_world()
+    {
+        var host = World();
+        var focus = host.Runtime.Focus;
+        var cam = host.Runtime.MainCamera!;
+        var stops = host.FindComponent<ViewPanStops>()!;
+        bool Shown(GameObject? go) => go is { ActiveInHierarchy: true };
+        Assert.False(Shown(stops.GOLeft) || Shown(stops.GORight));
+
+        var player = new FocusPlayer(host, Play.Keyboard);
+        Assert.True(player.Reach(_ => true));
+        host.Frame();
+        // the world's left end: only the way right, after the last thing in view
+        Assert.False(Shown(stops.GOLeft));
+        var items = focus.Items();
+        var right = items.FindIndex(i => i.PanDirection > 0);
+        Assert.True(right > 0 && items.Take(right).All(i => i.InWorld) && items.Skip(right + 1).All(i => !i.InWorld), string.Join(", ", items.Select(i => i.Owner.Name)));
+
+        // the right arrow past the last thing in view comes to the stop, which says where it goes; again, and the view goes
+        var voices = host.Sounds.Count(s => s.Clip == ViewPanStops.StopVoice);
+        for (var n = 0; n < 30 && focus.Current?.PanDirection != 1; n++)
+        {
+            host.Runtime.Input.PressKey(Key.Right);
+            host.Frame();
+        }
+        Assert.Equal(1, focus.Current?.PanDirection);
+        host.Frame();
+        Assert.Equal(voices + 1, host.Sounds.Count(s => s.Clip == ViewPanStops.StopVoice));
+        var (min, max) = cam.ViewRect;
+        var from = cam.Transform.Position.X;
+        host.Runtime.Input.PressKey(Key.Right);
+        host.Seconds(CameraManager.PanSeconds + 0.3f);
+        Assert.InRange(cam.Transform.Position.X - from, 0.7f * (max.X - min.X), max.X - min.X);
+        Assert.Contains(host.Sounds, s => s.Clip == SoundTable.Paths[ViewPanStops.PanSound]);
+        // the ring starts again on the first thing of the new view, and the way back shows
+        Assert.True(focus.Current is { InWorld: true });
+        Assert.Equal(focus.Items().First(i => i.InWorld).Owner, focus.Current!.Owner);
+        Assert.True(Shown(stops.GOLeft));
+
+        // the world's right end has no way further
+        Assert.True(player.GoTo(WorldMap.Right - 1f));
+        Assert.True(player.Reach(i => i.PanDirection < 0));
+        Assert.DoesNotContain(focus.Items(), i => i.PanDirection > 0);
+
+        // a finger hides them, and drags the view as before
+        host.Drag(new Vector2(600, 900), new Vector2(1400, 900));
+        host.Frame();
+        Assert.False(focus.Visible);
+        Assert.False(Shown(stops.GOLeft) || Shown(stops.GORight));
+    }
+}
