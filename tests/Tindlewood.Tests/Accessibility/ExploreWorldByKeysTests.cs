@@ -11,7 +11,7 @@ using Tindlewood.World;
 
 namespace Tindlewood.Tests.Accessibility;
 
-/// <summary>The whole explore world reached by keys and by one switch alone.</summary>
+/// <summary>The whole explore world reached, and its swipe toys turned, by keys and by one switch alone.</summary>
 public sealed class ExploreWorldByKeysTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tindlewood-world-keys").FullName;
@@ -135,5 +135,34 @@ public sealed class ExploreWorldByKeysTests : IDisposable
         host.Frame();
         Assert.False(focus.Visible);
         Assert.False(Shown(stops.GOLeft) || Shown(stops.GORight));
+    }
+
+    [Theory]
+    [InlineData("Pinwheel", Play.Keyboard)]
+    [InlineData("Pinwheel", Play.Switch)]
+    [InlineData("WindmillSails", Play.Switch)]
+    public void A_swipe_toy_is_turned_by_a_tap_through_the_ring_and_not_by_the_arrows(string name, Play play)
+    {
+        var host = World();
+        // its section is switched on only when it comes into view
+        var toy = host.Scene.AllObjects().First(o => o.Name == name);
+        var rb = toy.GetComponent<Rigidbody2D>()!;
+        var hinge = toy.GetComponent<HingeJoint2D>()!;
+        var player = new FocusPlayer(host, play);
+        Assert.True(player.Reach(_ => true));
+        Assert.True(player.GoTo(toy.Transform.Position.X));
+        Assert.True(player.Reach(FocusPlayer.Is(toy)), $"the ring never came to the {name}");
+        float Turning() => MathF.Max(MathF.Abs(rb.AngularVelocity), MathF.Abs(hinge.UseMotor ? hinge.MotorSpeed : 0f));
+        host.Runtime.Input.KeyDown(Key.Right);
+        host.Seconds(0.5f);
+        host.Runtime.Input.KeyUp(Key.Right);
+        Assert.True(Turning() < 1f, $"the arrows turned the {name}: {Turning()}");
+
+        var winds = host.Sounds.Count(s => s.Clip == SoundTable.Paths[SwipeToy.WindSound]);
+        Assert.True(player.Reach(FocusPlayer.Is(toy)));
+        player.Tap(FocusPlayer.Is(toy));
+        host.Seconds(0.3f);
+        Assert.True(Turning() > 20f, $"the {name} turns at {Turning()}");
+        Assert.Equal(winds + 1, host.Sounds.Count(s => s.Clip == SoundTable.Paths[SwipeToy.WindSound]));
     }
 }

@@ -54,6 +54,14 @@ public sealed class AddForce : SwipeToy
         }
     }
 
+    /// <summary>A wheel turned by swiping takes the motor speed the swipe's last frame would leave it with.</summary>
+    protected override bool SpinAsSwiped(float dx)
+    {
+        if (forceType != ForceTypes.MovementTorque || hinge == null) return false;
+        hinge.MotorSpeed = SwipeMotorSpeed * SwipeReader.Amount(dx / SwipeFrames);
+        return true;
+    }
+
     public void PointerUp()
     {
         if (rb == null) return;

@@ -6,7 +6,7 @@ namespace Tindlewood.Creatures.Behaviours;
 
 /// <summary>
 /// A toy spun by swiping anywhere on the screen (or with the arrow keys while the keyboard's highlight is not shown),
-/// never faster than its limits.
+/// never faster than its limits; a tap by the keyboard's or switch's highlight turns it as a swipe would.
 /// </summary>
 public sealed class ObjectAddForce : SwipeToy
 {
@@ -25,6 +25,15 @@ public sealed class ObjectAddForce : SwipeToy
         if (Input.State.GetKey(Key.Right)) Spin(-KeyTorque);
         if (Input.State.GetKey(Key.Left)) Spin(KeyTorque);
         if (boolShowDebug) Log.Info("Velocity : " + rb.AngularVelocity);
+    }
+
+    /// <summary>The swipe's push a frame at a time, each within the limits, as the finger's swipe gives it.</summary>
+    protected override bool SpinAsSwiped(float dx)
+    {
+        if (rb == null) return false;
+        var frame = dx / SwipeFrames;
+        for (var n = 0; n < SwipeFrames; n++) Spin(SwipeReader.Amount(frame));
+        return true;
     }
 
     private void Spin(float torque)
