@@ -17,6 +17,9 @@ public sealed class TestSceneController : Component
     public UIText? txtButtnSelector;
     public bool boolAnagram;
 
+    /// <summary>Invoked after an entry has been shown (the page around the controller follows it).</summary>
+    public CallbackList onShown = new();
+
     private void LoadList(Func<DataService, List<TB_Insects>> query)
     {
         DictWordSet.Clear();
@@ -71,6 +74,7 @@ public sealed class TestSceneController : Component
             audioSource.Clip = Resources.LoadClip("Sounds/Names/" + name);
             audioSource.Play();
         }
+        onShown.Invoke();
     }
 
     public void exittogame() => Runtime.Current.LoadScene("EntryScene");

@@ -111,36 +111,86 @@ public sealed class TestSceneTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    [Fact]
-    public void The_content_check_steps_through_both_lists_and_stops_at_the_ends()
+    private (HeadlessHost host, TestSceneController c, TestScenePage page) Open()
     {
         var host = new HeadlessHost(platform: new HeadlessPlatform { PersistentDataPath = _dir });
         SceneCatalog.RegisterAll(host.Runtime);
         host.Load("TestScene");
-        var c = host.FindComponent<TestSceneController>()!;
-        c.Previous(); // nothing loaded: nothing happens
-        Assert.Equal(0, c.intNowImage);
+        return (host, host.FindComponent<TestSceneController>()!, host.FindComponent<TestScenePage>()!);
+    }
 
-        c.Anagram();
-        Assert.Equal("Anagram", c.txtButtnSelector!.Text);
-        var anagramCount = c.DictWordSet.Count;
-        Assert.True(anagramCount >= 12);
+    [Fact]
+    public void The_page_opens_on_the_first_creature_shown_spelt_and_said()
+    {
+        var (host, c, page) = Open();
+        host.Frames(2);
         var first = c.DictWordSet[0].insects;
         Assert.Equal("0 : " + first, c.txtWord!.Text);
         Assert.Equal(" " + first.Length, c.txtCharactor!.Text);
         Assert.NotNull(c.img!.Sprite);
         Assert.EndsWith("Sounds/Names/" + first, host.Sounds.Last().Clip);
+        Assert.Equal("Match", c.txtButtnSelector!.Text);
+        Assert.Equal(first, page.Letters);
+        Assert.Equal(first.Length.ToString(), page.txtCount!.Text);
+        Assert.Equal(first.Length, page.GOTiles.Count(t => t.ActiveSelf));
+        Assert.False(page.GOPrevious!.ActiveSelf);
+        Assert.True(page.GONext!.ActiveSelf);
 
-        c.Previous();
+        // a letter tile says its letter; the picture says the name again
+        host.TapOverlay(page.GOTiles[0]);
+        Assert.EndsWith("Sounds/LettersAudio/" + char.ToLowerInvariant(first[0]), host.Sounds.Last().Clip);
+        host.TapOverlay(host.Find("Card")!);
+        Assert.EndsWith("Sounds/Names/" + first, host.Sounds.Last().Clip);
+    }
+
+    [Fact]
+    public void The_content_check_steps_through_both_lists_and_stops_at_the_ends()
+    {
+        var (host, c, page) = Open();
+        host.Frames(2);
+        c.Previous(); // the first entry: nothing happens
         Assert.Equal(0, c.intNowImage);
+
+        c.Anagram();
+        Assert.Equal("Anagram", c.txtButtnSelector!.Text);
+        Assert.Same(page.sprAnagram, page.imgSwitch!.Sprite);
+        var anagramCount = c.DictWordSet.Count;
+        Assert.True(anagramCount >= 12);
+        Assert.Equal(0, c.intNowImage);
+
         for (var i = 0; i < anagramCount + 3; i++) c.next();
         Assert.Equal(anagramCount - 1, c.intNowImage);
+        Assert.False(page.GONext!.ActiveSelf);
+        Assert.True(page.GOPrevious!.ActiveSelf);
 
         c.Anagram(); // back to the memory list
         Assert.Equal("Match", c.txtButtnSelector.Text);
+        Assert.Same(page.sprMatch, page.imgSwitch.Sprite);
         Assert.Equal(0, c.intNowImage);
         c.exittogame();
         host.Frame();
         Assert.Equal("EntryScene", host.ScenesLoaded.Last());
+    }
+
+    [Theory]
+    [InlineData("Stag beetle", "Stagbeetle")]
+    [InlineData("Grasshopper", "Grasshopper")]
+    public void A_name_is_spelt_one_tile_a_letter_within_the_row(string name, string letters)
+    {
+        var (host, c, page) = Open();
+        host.Frames(2);
+        c.DictWordSet = new Dictionary<int, TB_Insects> { [0] = new() { insects = name } };
+        c.intNowImage = 0;
+        c.showData();
+        host.Seconds(1f);
+        Assert.Equal(letters, page.Letters);
+        Assert.Equal(letters.Length.ToString(), page.txtCount!.Text);
+        var shown = page.GOTiles.Where(t => t.ActiveSelf).Select(t => t.GetComponent<RectTransform>()!).ToList();
+        Assert.Equal(letters.Length, shown.Count);
+        Assert.Equal(letters[0].ToString().ToUpperInvariant() + letters[1..].ToLowerInvariant(), string.Concat(page.txtTiles.Take(letters.Length).Select(t => t.Text)));
+        var left = shown.Min(r => r.AnchoredPosition.X - r.Size.X / 2);
+        var right = shown.Max(r => r.AnchoredPosition.X + r.Size.X / 2);
+        Assert.InRange(right - left, 0, page.fltRowWidth + 0.5f);
+        Assert.Equal(0f, (left + right) / 2, 1);
     }
 }
