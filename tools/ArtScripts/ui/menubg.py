@@ -30,7 +30,8 @@ def background():
     sky = D.lin([(0, '#7cc8f4'), (.6, '#c8ecff'), (1, '#e9f8ff')])
     s = rect(0, 0, 1920, 1080, 0, f'fill="{sky}"')
     s += rainbow(1320, 800, 600, 26)
-    s += sun_face(D, 230, 200, 105, 6)
+    # the sun keeps to the corner, clear of the first door
+    s += g(sun_face(D, 230, 200, 105, 6), tf(-29.4, -21, .78))
     s += cloud(D, 620, 170, 1.2, 6) + cloud(D, 1180, 120, 1.0, 6, .9) + cloud(D, 1700, 230, 1.4, 6) + cloud(D, 420, 420, .7, 5, .75)
     s += hill(D, wave(720, 50, n=3, phase=1.2), '#bfe4a8', '#a3d68d')
     for x, y, k in ((300, 700, .26), (360, 712, .2), (1540, 700, .24), (1140, 740, .18)):

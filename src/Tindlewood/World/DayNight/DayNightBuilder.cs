@@ -98,7 +98,7 @@ public static class DayNightBuilder
         return sr;
     }
 
-    /// <summary>The sun and moon button in the view's top-right corner (it rides with the camera) and the day's name under it.</summary>
+    /// <summary>The sun and moon button in the view's top-right corner (it rides with the camera) and the day's name beside it.</summary>
     public static SunMoonController Sun(SceneKit.Core core)
     {
         var go = new GameObject("SunMoonController");
@@ -117,8 +117,9 @@ public static class DayNightBuilder
         var animator = container.AddComponent<Animator>();
         animator.Controller = DayNightAnimations.SunMoon();
 
-        // the day's name, under the sun
-        var labelAt = new Vector2(Camera.DesignWidth / 2 - 330, Camera.DesignHeight / 2 - 300);
+        // the day's name, in the sky beside the sun at its height, clear of the back button, the rain cloud and the
+        // scenery's tree tops below
+        var labelAt = new Vector2(Camera.DesignWidth / 2 - 480, Camera.DesignHeight / 2 - 128);
         var labelPos = Ui.Element(core.Overlay.Transform, "DayLabelPosition", labelAt, new Vector2(10, 10));
         var bubble = Ui.Image(core.Overlay.Transform, "DayOfTheWeek", "UI/DayOfTheWeek", labelAt, new Vector2(460, 142));
         bubble.RaycastTarget = false;
