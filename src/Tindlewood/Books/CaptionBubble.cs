@@ -25,22 +25,28 @@ public static class CaptionBubble
         .Transition("Show", "Shown")
         .Transition("Hide", "Hidden")
         .AnyTransition("Show", true, When.Trigger(BubbleController.TriggerShow))
-        .AnyTransition("Hide", false, When.Trigger(BubbleController.TriggerHide));
+        // only a bubble on show shrinks away: a hidden one stays hidden rather than flashing up empty to close
+        .Transition("Show", "Hide", When.Trigger(BubbleController.TriggerHide))
+        .Transition("Shown", "Hide", When.Trigger(BubbleController.TriggerHide));
 
     /// <summary>
     /// Makes a bubble under an overlay parent; the video library gives it an entry and plays it. The text shrinks
     /// to fit, never below <paramref name="minFontSize"/>.
     /// </summary>
-    public static BubbleController Build(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, float minFontSize)
+    public static BubbleController Build(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, float minFontSize) =>
+        // the text sits in the bubble's body, right of its tail
+        Build(parent, name, position, size, fontSize, minFontSize, Picture, new Vector2(size.X * 0.04f, size.Y * 0.01f), new Vector2(size.X * 0.8f, size.Y * 0.84f));
+
+    /// <summary>A bubble of another picture, its text in the box at <paramref name="textOffset"/> from its centre.</summary>
+    public static BubbleController Build(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, float minFontSize, string picture, Vector2 textOffset, Vector2 textSize)
     {
-        var image = Ui.Image(parent, name, Picture, position, size);
+        var image = Ui.Image(parent, name, picture, position, size);
         image.RaycastTarget = false;
         var go = image.GameObject;
         go.AddComponent<CanvasGroup>();
         go.Transform.LocalScale = Vector3.Zero;
 
-        // the text sits in the bubble's body, right of its tail
-        var text = Ui.Text(go.Transform, "Caption", "", new Vector2(size.X * 0.04f, size.Y * 0.01f), new Vector2(size.X * 0.8f, size.Y * 0.84f), fontSize, Color.FromBytes(51, 24, 25));
+        var text = Ui.Text(go.Transform, "Caption", "", textOffset, textSize, fontSize, Color.FromBytes(51, 24, 25));
         text.AutoSize = true;
         text.MinFontSize = minFontSize;
         text.LineSpacing = 1.1f;

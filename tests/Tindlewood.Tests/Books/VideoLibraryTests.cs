@@ -93,6 +93,16 @@ internal sealed class Library
     /// <summary>The big play button is on the picture (not shrunk away).</summary>
     public bool PlayButtonShown => Host.Find("PlayButton")!.Transform.LocalScale.X > 0.5f;
 
+    /// <summary>The pause button shows (it takes the play button's place while a run plays).</summary>
+    public bool PauseShown => Host.Find("PauseButton") is { ActiveInHierarchy: true };
+
+    /// <summary>An overlay element's rectangle on the screen.</summary>
+    public (Vector2 min, Vector2 max) Bounds(string name)
+    {
+        var (a, b, c, d) = Host.Find(name)!.GetComponent<RectTransform>()!.ScreenCorners();
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
     /// <summary>The drawer's whooshes asked for (the scene's first moments are muted, so the requests are counted).</summary>
     public int Whooshes { get; private set; }
 }
@@ -405,5 +415,96 @@ public sealed class VideoLibraryTests
         lib.Host.TapOverlay(lib.Host.Find("Tab")!);
         lib.Host.Seconds(0.5f);
         Assert.False(menu.boolOpened);
+    }
+
+    [Fact]
+    public void One_control_shows_at_a_time_play_before_the_film_pause_while_it_plays_and_play_while_it_is_held()
+    {
+        var lib = new Library();
+        var player = lib.Slide.player!;
+        lib.Host.Seconds(0.5f);
+        Assert.True(lib.PlayButtonShown);
+        Assert.False(lib.PauseShown);
+
+        // the picture itself plays the film
+        lib.Host.TapOverlay(lib.Host.Find("FilmButton")!);
+        lib.Host.Frames(2);
+        Assert.Single(lib.Decoder.Opened);
+        lib.StreamStarts();
+        lib.Host.Seconds(0.5f);
+        Assert.False(lib.PlayButtonShown);
+        Assert.True(lib.PauseShown);
+
+        lib.Host.TapOverlay(lib.Host.Find("PauseButton")!);
+        lib.Host.Seconds(0.5f);
+        Assert.True(player.IsPaused);
+        Assert.True(lib.PlayButtonShown);
+        Assert.False(lib.PauseShown);
+
+        // a tap on the held film lets it go on
+        lib.Host.TapOverlay(lib.Host.Find("FilmButton")!);
+        lib.Host.Seconds(0.5f);
+        Assert.True(player.IsPlaying);
+        Assert.False(lib.PlayButtonShown);
+        Assert.True(lib.PauseShown);
+
+        lib.Decoder.Last!.End();
+        lib.Host.Seconds(0.5f);
+        Assert.True(lib.PlayButtonShown);
+        Assert.False(lib.PauseShown);
+    }
+
+    [Fact]
+    public void Choosing_a_film_from_the_drawer_shows_no_empty_bubble_and_no_empty_drawer()
+    {
+        var lib = new Library();
+        lib.OpenDrawer();
+        var bubble = lib.Host.Find("CaptionBubble")!.Transform;
+        var caption = lib.Slide.bubbleController!.Tmp_Sentence!;
+        var panel = lib.Host.Find("DrawerPanel")!;
+        var thumb = lib.Host.Find("Thumb1")!;
+        Assert.True(panel.ActiveInHierarchy);
+
+        lib.Host.Tap(thumb.GetComponent<RectTransform>()!.ScreenCenter);
+        Assert.True(thumb.ActiveInHierarchy); // the drawer goes away with its films in it
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Assert.True(bubble.LocalScale.X < 0.01f || caption.Text.Length > 0, $"an empty bubble at frame {frame}");
+            Assert.Equal(panel.ActiveInHierarchy, thumb.ActiveInHierarchy);
+            lib.Host.Frame();
+        }
+        Assert.False(panel.ActiveInHierarchy); // shut, only the tab shows
+        Assert.EndsWith("/assets/Videos/AntTrail.mp4", lib.Decoder.Opened[^1]);
+    }
+
+    [Fact]
+    public void The_film_sits_in_the_middle_its_bubble_under_it_and_the_drawer_tab_whole_inside_the_screen_open_or_shut()
+    {
+        var lib = new Library();
+        var screen = new Vector2(Camera.DesignWidth, Camera.DesignHeight);
+        static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
+            a.min.X < b.max.X && b.min.X < a.max.X && a.min.Y < b.max.Y && b.min.Y < a.max.Y;
+        static bool Inside((Vector2 min, Vector2 max) a, Vector2 screen, float margin) =>
+            a.min.X >= margin && a.min.Y >= margin && a.max.X <= screen.X - margin && a.max.Y <= screen.Y - margin;
+
+        var frame = lib.Bounds("Frame");
+        Assert.Equal(screen.X / 2, (frame.min.X + frame.max.X) / 2, 1);
+        var bubble = lib.Bounds("CaptionBubble");
+        var controls = lib.Bounds("PlayControls");
+        Assert.False(Overlap(frame, bubble));
+        Assert.False(Overlap(controls, bubble));
+        // the control keeps to the frame's corner, off the middle of the picture
+        Assert.True(controls.min.X > frame.min.X + (frame.max.X - frame.min.X) * 0.7f, $"controls at {controls} in {frame}");
+
+        foreach (var open in new[] { false, true })
+        {
+            if (open) lib.OpenDrawer();
+            lib.Host.Seconds(0.5f);
+            var tab = lib.Bounds("Tab");
+            Assert.True(Inside(tab, screen, 20f), $"open {open}: tab at {tab}");
+            Assert.False(Overlap(tab, frame));
+            if (!open) Assert.False(Overlap(tab, bubble));
+            Assert.Equal(open, lib.Host.Find("DrawerPanel") is { ActiveInHierarchy: true });
+        }
     }
 }

@@ -32,6 +32,8 @@ public sealed class VideoSlide : Component
     public ScrollView? sss;
     public UIButton? btnPlay;
     public TimerCustom? timerCustom;
+    /// <summary>The pause button, in the play button's place: shown only while a run plays, so one control shows at a time.</summary>
+    public GameObject? GOPauseButton;
 
     // ---- state ----
     public string url = "";
@@ -52,7 +54,7 @@ public sealed class VideoSlide : Component
     /// <summary>True while a run (film or picture) is under way, paused or not.</summary>
     public bool IsRunning => boolBtnClickedOnce;
 
-    /// <summary>Invoked with true when the run is held and with false when it goes on (the pause button's picture follows).</summary>
+    /// <summary>Invoked with true when the run is held and with false when it goes on.</summary>
     public CallbackList<bool> onPausedChanged = new();
 
     private Tween? pictureTween;
@@ -218,6 +220,8 @@ public sealed class VideoSlide : Component
 
     protected override void Update()
     {
+        var pausable = boolBtnClickedOnce && !boolPause && (intStarted != 0 || InPictureMode);
+        if (GOPauseButton != null && GOPauseButton.ActiveSelf != pausable) GOPauseButton.SetActive(pausable);
         // a film the player has given up on (not a film, unreadable) needs no waiting for the timeout
         if (!awaitingStart || player == null || player.IsOpening || player.IsPlaying || player.IsPaused) return;
         awaitingStart = false;

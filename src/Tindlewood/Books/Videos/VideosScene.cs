@@ -6,9 +6,10 @@ using Tindlewood.Scenes;
 namespace Tindlewood.Books.Videos;
 
 /// <summary>
-/// The video library: a little theatre with the big video frame (the film, or the entry's picture under the play
-/// button), the caption bubble beside it, a pause button, the drawer of thumbnails that slides in from the right by
-/// its tab, the back button and the suggestion popup.
+/// The video library: a little theatre with the big video frame in the middle of the stage (the film, or the entry's
+/// picture, which plays when tapped), the caption bubble under it, one round control in the frame's corner (play
+/// while nothing plays or the film is held, the waiting dots while it opens, pause while it plays), the drawer of
+/// thumbnails that slides in from the bottom right by its tab, the back button and the suggestion popup.
 /// </summary>
 public static class VideosScene
 {
@@ -16,21 +17,27 @@ public static class VideosScene
     public static readonly Color CameraColour = Color.FromBytes(192, 116, 155);
     private const string Art = "UI/Videos/";
 
-    // the stage between the curtains: the film on the left, its caption bubble on the right
-    public static readonly Vector2 FrameCentre = new(-297, 50);
+    // the stage between the curtains: the film in the middle under the curtain's edge, its caption bubble below it
+    public static readonly Vector2 FrameCentre = new(0, 123);
     public static readonly Vector2 VideoSize = new(900, 506);
     public static readonly Vector2 FrameSize = new(996, 587);
-    public static readonly Vector2 BubbleCentre = new(490, 60);
-    public static readonly Vector2 BubbleSize = new(540, 640);
+    public static readonly Vector2 BubbleCentre = new(-40, -300);
+    public static readonly Vector2 BubbleSize = new(1240, 240);
+
+    /// <summary>The one control's place: inside the frame's bottom-right corner, off the middle of the picture.</summary>
+    public static readonly Vector2 ControlCentre = FrameCentre + new Vector2(FrameSize.X / 2 - 110, -FrameSize.Y / 2 + 110);
 
     /// <summary>The caption's size: never smaller on the screen than a book page's text.</summary>
     public const float CaptionFontSize = 76;
 
-    // the drawer: its tab, then the row of thumbnails starting right beside it
+    // the drawer: its tab, then the row of thumbnails starting right beside it; shut, only the tab shows, whole and
+    // clear of the window's edges
     public static readonly Vector2 DrawerSize = new(1660, 300);
     public static readonly Vector2 DrawerOpen = new(110, -380);
-    public const float DrawerClosedX = 1590;
+    public static readonly Vector2 TabSize = new(180, 200);
     public const float TabX = -735;
+    public const float TabMargin = 30;
+    public const float DrawerClosedX = Camera.DesignWidth / 2 - TabMargin - 90 - TabX;
     public static readonly Vector2 ThumbSize = new(440, 260);
     public const float ThumbSpacing = 24;
 
@@ -57,28 +64,34 @@ public static class VideosScene
         mask.RaycastTarget = false;
         var thumb = Ui.Image(mask.Transform, "Thumb", "", Vector2.Zero, VideoSize);
         thumb.RaycastTarget = false;
+        // the picture itself is a play button too (and lets a held film go on)
+        var filmButton = Ui.Image(overlay, "FilmButton", "", FrameCentre, VideoSize, Color.White.WithAlpha(0f)).GameObject.AddComponent<UIButton>();
+        filmButton.PressedScale = 1f;
         Ui.Image(overlay, "Frame", Art + "Frame", FrameCentre, FrameSize).RaycastTarget = false;
         var status = Ui.Text(overlay, "Tmp_Sentence", "", FrameCentre + new Vector2(0, -395), new Vector2(400, 40), 24, Color.FromBytes(255, 255, 255, 0));
 
-        // ---- play, waiting and pause ----
-        var controls = Ui.Element(overlay, "PlayControls", FrameCentre, new Vector2(260, 260));
-        var play = Ui.Button(controls.Transform, "PlayButton", "UI/Buttons/Play", Vector2.Zero, new Vector2(230, 230));
-        var spinner = Ui.Image(controls.Transform, "Waiting", Art + "Spinner", Vector2.Zero, new Vector2(150, 150));
+        // ---- the one control: play, the waiting dots, or pause ----
+        var controls = Ui.Element(overlay, "PlayControls", ControlCentre, new Vector2(220, 220));
+        var play = Ui.Button(controls.Transform, "PlayButton", "UI/Buttons/Play", Vector2.Zero, new Vector2(200, 200));
+        var spinner = Ui.Image(controls.Transform, "Waiting", Art + "Spinner", Vector2.Zero, new Vector2(130, 130));
         spinner.RaycastTarget = false;
         var playButton = VideosSceneAnimations.PlayControls(controls, play.GameObject, spinner.GameObject);
-        var pause = Ui.Button(overlay, "PauseButton", "UI/Buttons/Pause", FrameCentre + new Vector2(FrameSize.X / 2 - 80, -FrameSize.Y / 2 + 40), new Vector2(120, 120));
+        var pause = Ui.Button(overlay, "PauseButton", "UI/Buttons/Pause", ControlCentre, new Vector2(140, 140));
+        pause.GameObject.SetActive(false); // shown by the library while a run plays
 
-        // ---- the caption bubble beside the film ----
-        var bubble = CaptionBubble.Build(overlay, "CaptionBubble", BubbleCentre, BubbleSize, CaptionFontSize, SlidesScene.BodyFontSize);
+        // ---- the caption bubble under the film, its tail up to it ----
+        var bubble = CaptionBubble.Build(overlay, "CaptionBubble", BubbleCentre, BubbleSize, CaptionFontSize, SlidesScene.BodyFontSize,
+            Art + "CaptionBubble", new Vector2(0, -14), new Vector2(BubbleSize.X - 110, BubbleSize.Y - 64));
 
-        // ---- the drawer of thumbnails ----
+        // ---- the drawer of thumbnails: the panel and its row go with the contents, put away while it is shut ----
         var slider = Ui.Element(overlay, "Drawer", new Vector2(DrawerClosedX, DrawerOpen.Y), DrawerSize);
-        Ui.Image(slider.Transform, "DrawerPanel", Art + "Drawer", Vector2.Zero, DrawerSize);
-        var tab = Ui.Button(slider.Transform, "Tab", Art + "Tab", new Vector2(TabX, 0), new Vector2(180, 200));
+        var inside = Ui.Element(slider.Transform, "DrawerInterface", Vector2.Zero, DrawerSize);
+        Ui.Image(inside.Transform, "DrawerPanel", Art + "Drawer", Vector2.Zero, DrawerSize);
+        inside.SetActive(false);
+        var tab = Ui.Button(slider.Transform, "Tab", Art + "Tab", new Vector2(TabX, 0), TabSize);
         var ribbon = Ui.Image(tab.Transform, "Ribbon", Art + "Ribbon", new Vector2(-50, 90), new Vector2(90, 90));
         ribbon.RaycastTarget = false;
         VideosSceneAnimations.Twinkle(ribbon.Transform);
-        var inside = Ui.Element(slider.Transform, "DrawerInterface", Vector2.Zero, DrawerSize - new Vector2(40, 20));
         // the row centres its current page; it is as wide as three thumbnails, so the first sits right beside the tab
         var rowWidth = 3 * ThumbSize.X + 4 * ThumbSpacing;
         var rowLeft = TabX + 90 + ThumbSpacing / 2;
@@ -117,12 +130,10 @@ public static class VideosScene
         slide.sss = row;
         slide.btnPlay = play;
         slide.timerCustom = timer;
+        slide.GOPauseButton = pause.GameObject;
         play.OnClick.Add(slide.PlayVideo);
+        filmButton.OnClick.Add(slide.PlayVideo);
         pause.OnClick.Add(slide.PlayPause);
-        var pauseImage = pause.GetComponent<UIImage>()!;
-        var pausePicture = pauseImage.Sprite;
-        var playPicture = Resources.LoadSprite("UI/Buttons/Play");
-        slide.onPausedChanged.Add(held => pauseImage.Sprite = held ? playPicture : pausePicture);
         player.OnStarted.Add(slide.videoStarted);
         player.OnEnded.Add(slide.videoEnded);
         timer.OnTimerEnd.Add(slide.RequestTimeout);
