@@ -95,6 +95,17 @@ public sealed class HeadlessHost
     public void TapWorld(Vector2 world, int holdFrames = 3) => Tap(ToScreen(world), holdFrames);
     public void DragWorld(Vector2 from, Vector2 to, int steps = 20, bool release = true) => Drag(ToScreen(from), ToScreen(to), steps, release);
 
+    /// <summary>
+    /// Presses a world point and carries the finger to another in even steps, each placed through the camera of its
+    /// frame (so a camera that follows the finger is allowed for), then holds it there for some frames; not released.
+    /// </summary>
+    public void CarryWorld(Vector2 from, Vector2 to, int steps = 20, int holdFrames = 0)
+    {
+        PressWorld(from);
+        for (var i = 1; i <= steps; i++) MoveWorld(Vector2.Lerp(from, to, i / (float)steps));
+        Frames(holdFrames);
+    }
+
     /// <summary>Taps the centre of an overlay element.</summary>
     public void TapOverlay(GameObject element, int holdFrames = 3)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
-using Tindlewood.Engine.Testing;
 using Tindlewood.Scenes;
 
 using Tindlewood.Tests.Kit;
@@ -12,28 +11,22 @@ namespace Tindlewood.Tests.Creatures;
 /// A small headless scene for one behaviour: a camera at the origin, the bus, a recorder of the bus events a test
 /// names, and whatever the test builds.
 /// </summary>
-public sealed class BehaviourRig
+public sealed class BehaviourRig : TestRig
 {
-    public HeadlessHost Host { get; }
-    public List<(string name, EventData? data, float time)> Events { get; } = new();
+    private BusTape _tape = null!;
+    public List<(string name, EventData? data, float time)> Events => _tape.Events;
     public CreatureRig? Creatures { get; }
 
     public BehaviourRig(Action build, params string[] watched)
     {
-        Host = new HeadlessHost().Register("Rig", _ =>
+        OpenSmall("Rig", () =>
         {
-            TestScene.Core();
-            foreach (var n in watched.Append("PlaySound"))
-            {
-                var name = n;
-                EventManager.StartListening(name, p => Events.Add((name, p as EventData, Time.Seconds)));
-            }
+            _tape = new BusTape(watched.Append("PlaySound"), () => Time.Seconds);
             build();
         });
-        Host.Load("Rig");
     }
 
-    public int Count(string name) => Events.Count(e => e.name == name);
+    public int Count(string name) => _tape.Count(name);
 
     /// <summary>Sound numbers requested, in order.</summary>
     public List<int> Sounds => Events.Where(e => e.name == "PlaySound").Select(e => e.data!.GetInt(0)).ToList();

@@ -31,24 +31,19 @@ public sealed class BusRecorder : BusLog
 /// A small test world: a camera at the origin, the bus, flat ground whose top is at y = 0, and whatever stations and
 /// creatures a test adds (real creature templates of the meadow).
 /// </summary>
-public sealed class CreatureRig
+public sealed class CreatureRig : TestRig<BusRecorder>
 {
-    public HeadlessHost Host { get; }
-    public BusRecorder Bus { get; private set; } = null!;
     public MainSceneAnimations Animations { get; } = new();
 
     private CreatureRig(Action<CreatureRig> build)
     {
-        Host = new HeadlessHost().Register("Rig", _ =>
+        OpenRecorded("Rig", () =>
         {
-            TestScene.Core();
-            Bus = new GameObject("Recorder").AddComponent<BusRecorder>();
             var ground = new GameObject(CharacterController.GroundColliderName) { LayerName = CharacterController.IgnoreRaycastLayer };
             ground.Transform.Position = new Vector3(0f, -1.5f, 0f);
             ground.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 3f);
             build(this);
         });
-        Host.Load("Rig");
     }
 
     public static CreatureRig Build(Action<CreatureRig> build) => new(build);
@@ -70,13 +65,8 @@ public sealed class CreatureRig
     public void Carry(CharacterController c, Vector2 to, int steps = 12, int holdFrames = 40) => Carry(Host, c, to, steps, holdFrames);
 
     /// <summary>Presses a creature in any scene and carries it to a point, holding there until it has caught up.</summary>
-    public static void Carry(HeadlessHost host, CharacterController c, Vector2 to, int steps = 12, int holdFrames = 40)
-    {
-        var from = Grip(c);
-        host.PressWorld(from);
-        for (var i = 1; i <= steps; i++) host.MoveWorld(Vector2.Lerp(from, to, i / (float)steps));
-        host.Frames(holdFrames);
-    }
+    public static void Carry(HeadlessHost host, CharacterController c, Vector2 to, int steps = 12, int holdFrames = 40) =>
+        host.CarryWorld(Grip(c), to, steps, holdFrames);
 
     /// <summary>Carries a creature in any scene to a point and lets it go there.</summary>
     public static void Drop(HeadlessHost host, CharacterController c, Vector2 to, int settleFrames = 3)

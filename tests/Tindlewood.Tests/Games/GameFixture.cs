@@ -6,6 +6,7 @@ using Tindlewood.Engine.Testing;
 using Tindlewood.Games.Pieces;
 using Tindlewood.Tests.Content;
 using Tindlewood.Tests.Games.Pieces;
+using Tindlewood.Tests.Kit;
 
 namespace Tindlewood.Tests.Games;
 
@@ -13,11 +14,9 @@ namespace Tindlewood.Tests.Games;
 /// A game scene on the headless host over a private data folder (where a test may put its own copy of the content
 /// database), recording the bus events of the picture games; it reads back events and voices and drags pieces.
 /// </summary>
-internal abstract class GameFixture : IDisposable
+internal abstract class GameFixture : TestRig<GameBus>, IDisposable
 {
     public readonly string Dir;
-    public HeadlessHost Host = null!;
-    public GameBus Bus = null!;
 
     protected GameFixture(string name) => Dir = Directory.CreateTempSubdirectory("tindlewood-" + name).FullName;
 
@@ -40,15 +39,12 @@ internal abstract class GameFixture : IDisposable
     }
 
     /// <summary>Opens a scene on a fresh host with the bus recorder and lets the first frame run.</summary>
-    protected void OpenScene(string scene, Action<Scene> builder, int seed)
-    {
-        Host = new HeadlessHost(seed, new HeadlessPlatform { PersistentDataPath = Dir });
-        Host.Register(scene, s =>
+    protected void OpenScene(string scene, Action<Scene> builder, int seed) =>
+        Open(scene, s =>
         {
             builder(s);
-            Bus = new GameObject("GameBus").AddComponent<GameBus>();
-        }).Load(scene);
-    }
+            Record("GameBus");
+        }, seed, new HeadlessPlatform { PersistentDataPath = Dir });
 
     public List<EventData?> Of(string name) => Bus.Of(name).ToList();
 
@@ -61,9 +57,7 @@ internal abstract class GameFixture : IDisposable
     /// <summary>Presses a piece, carries it onto a point and holds until it snaps (or <paramref name="hold"/> seconds pass), then lets go.</summary>
     protected bool DragAndHold(GeneralPiece piece, Vector2 to, float hold)
     {
-        var from = At(piece.Transform);
-        Host.PressWorld(from);
-        for (var i = 1; i <= 10; i++) Host.MoveWorld(Vector2.Lerp(from, to, i / 10f));
+        Host.CarryWorld(At(piece.Transform), to, steps: 10);
         var snapped = Host.RunUntil(() => !piece.boolTouchEnabled, hold);
         Host.ReleaseWorld(to);
         return snapped;

@@ -2,11 +2,12 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
-using Tindlewood.Engine.Testing;
 using Tindlewood.Habitats.AntColony;
 using Tindlewood.Scenes;
 using Tindlewood.Tests.Creatures;
 using Tindlewood.World;
+
+using Tindlewood.Tests.Kit;
 
 namespace Tindlewood.Tests.Habitats;
 
@@ -15,34 +16,28 @@ namespace Tindlewood.Tests.Habitats;
 /// and everything its builder makes. <paramref name="marching"/> false leaves the shared route unset, so no ant
 /// walks off by itself and a test controls every departure.
 /// </summary>
-public sealed class AntColonyRig
+public sealed class AntColonyRig : TestRig<BusRecorder>
 {
-    public HeadlessHost Host { get; }
-    public BusRecorder Bus { get; private set; } = null!;
+    private BusTape _raised = null!;
     public AntWorldController World { get; private set; } = null!;
     public WorldSection Section { get; private set; } = null!;
-    public readonly List<(string name, EventData? data, float time)> Raised = new();
+    public List<(string name, EventData? data, float time)> Raised => _raised.Events;
 
     public AntColonyRig(bool marching = true, int seed = 3)
     {
-        Host = new HeadlessHost(seed).Register("Colony", _ =>
+        Open("Colony", _ =>
         {
             var core = SceneKit.AddCore("ColonyID", Color.White);
             core.Camera.Transform.Position = new Vector3(WorldMap.Sections[2].CenterX, 0f, -10f);
-            Bus = new GameObject("Recorder").AddComponent<BusRecorder>();
+            Record();
             var root = new GameObject("AntColony");
             Section = new WorldSection(WorldMap.Sections[2], root, new MainSceneAnimations());
             WorldScenery.Ground(Section);
             World = AntColonySection.Build(Section, Section.Creatures);
             var constants = GameObject.FindObjectOfType<Constants>()!;
             constants.pathsAnt = marching ? Section.PathsAnt : null;
-            foreach (var name in new[] { "LockLocked", "RainingAnt", "Raining" })
-            {
-                var n = name;
-                EventManager.StartListening(n, p => Raised.Add((n, p as EventData, Host!.Time)));
-            }
-        });
-        Host.Load("Colony");
+            _raised = new BusTape(new[] { "LockLocked", "RainingAnt", "Raining" }, () => Host.Time);
+        }, seed);
         Host.Frames(3);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Creatures;
 using Tindlewood.Engine;
-using Tindlewood.Engine.Testing;
 using Tindlewood.Habitats.ButterflyGarden;
 using Tindlewood.Scenes;
 using Tindlewood.World;
@@ -22,23 +21,18 @@ public sealed class GardenRecorder : BusLog
 }
 
 /// <summary>The butterfly garden section on its own, headless, with the camera on its centre.</summary>
-public sealed class GardenRig
+public sealed class GardenRig : TestRig<GardenRecorder>
 {
-    public HeadlessHost Host { get; }
-    public GardenRecorder Bus { get; private set; } = null!;
     public WorldSection Section { get; private set; } = null!;
 
     public GardenRig()
     {
-        Host = new HeadlessHost(seed: 3).Register("Garden", _ =>
+        var map = WorldMap.Sections[5];
+        OpenRecorded("Garden", () =>
         {
-            var map = WorldMap.Sections[5];
-            TestScene.Core(new Vector3(map.CenterX, 0f, 0f));
-            Bus = new GameObject("Recorder").AddComponent<GardenRecorder>();
             Section = new WorldSection(map, new GameObject(map.Name), new MainSceneAnimations());
             ButterflyGardenSection.Build(Section);
-        });
-        Host.Load("Garden");
+        }, seed: 3, cameraAt: new Vector3(map.CenterX, 0f, 0f));
         Host.Frames(40);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
-using Tindlewood.Engine.Testing;
 using Tindlewood.Scenes;
 using Tindlewood.Tests.Creatures;
 using Tindlewood.World;
@@ -14,35 +13,28 @@ namespace Tindlewood.Tests.Habitats;
 /// One section of the explore world built by its own builder, alone, with the camera on its centre, the bus and a
 /// recorder of the events a test watches.
 /// </summary>
-public sealed class SectionRig
+public sealed class SectionRig : TestRig
 {
-    public HeadlessHost Host { get; }
+    private BusTape _tape = null!;
     public WorldSection Section { get; private set; } = null!;
     public MainSceneAnimations Animations { get; } = new();
-    public readonly List<(string name, EventData? data, float time)> Events = new();
+    public List<(string name, EventData? data, float time)> Events => _tape.Events;
 
     public SectionRig(int index, Action<WorldSection> build, string[] watched, bool night = false, Action<SectionRig>? extra = null)
     {
-        Host = new HeadlessHost().Register("Section", _ =>
+        var map = WorldMap.Sections[index];
+        OpenSmall("Section", () =>
         {
-            var map = WorldMap.Sections[index];
-            TestScene.Core(new Vector3(map.CenterX, 0f, -10f));
             new GameObject("Constants").AddComponent<Constants>();
-            foreach (var name in watched)
-            {
-                var n = name;
-                EventManager.StartListening(n, p => Events.Add((n, p as EventData, Host!.Time)));
-            }
+            _tape = new BusTape(watched, () => Host.Time);
             var root = new GameObject(map.Name, new GameObject("World").Transform);
             Section = new WorldSection(map, root, Animations);
             build(Section);
             extra?.Invoke(this);
-        });
-        Constants.boolNight = night;
-        Host.Load("Section");
+        }, cameraAt: new Vector3(map.CenterX, 0f, -10f), beforeLoad: () => Constants.boolNight = night);
     }
 
-    public int Count(string name) => Events.Count(e => e.name == name);
+    public int Count(string name) => _tape.Count(name);
 
     public GameObject Find(string name) => Host.Find(name) ?? throw new InvalidOperationException("no " + name);
 

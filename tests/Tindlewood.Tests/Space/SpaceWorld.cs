@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
-using Tindlewood.Engine.Testing;
 using Tindlewood.World;
 
 using Tindlewood.Tests.Kit;
@@ -31,20 +30,18 @@ public sealed class SpaceBus : BusLog
 /// The whole explore world, headless, looking at the space end: the camera is put where a test wants it and, unless
 /// a test needs it, does not drift.
 /// </summary>
-public sealed class SpaceWorld
+public sealed class SpaceWorld : TestRig<SpaceBus>
 {
-    public HeadlessHost Host { get; }
     public CameraManager Camera { get; }
-    public SpaceBus Bus { get; }
 
     public SpaceWorld(float cameraX, bool cameraMoves = false, int seed = 19)
     {
-        Host = new HeadlessHost(seed).Register("MainScene", MainSceneBuilder.Build).Load("MainScene");
+        Open("MainScene", MainSceneBuilder.Build, seed);
         Camera = Host.FindComponent<CameraManager>()!;
         Camera.tweenMoveCamera?.Kill();
         if (!cameraMoves) Camera.Enabled = false;
         Look(cameraX);
-        Bus = new GameObject("SpaceBus").AddComponent<SpaceBus>();
+        Record("SpaceBus");
     }
 
     public void Look(float x)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
-using Tindlewood.Engine.Testing;
 using Tindlewood.Games.Pieces;
 
 using Tindlewood.Tests.Kit;
@@ -13,24 +12,20 @@ namespace Tindlewood.Tests.Games.Pieces;
 /// right, another named collider "P2" on the left, and a piece that flies in along a curve to its home below the
 /// middle. Sizes: held 1.2, resting 1.0.
 /// </summary>
-internal sealed class PieceRig
+internal sealed class PieceRig : TestRig<GameBus>
 {
     public static readonly Vector2 Home = new(0f, -2f);
     public static readonly Vector2 Target = new(5f, 1.5f);
     public static readonly Vector2 Other = new(-5f, 1.5f);
     public static readonly Vector2[] Sizes = { new(1.2f, 1.2f), new(1f, 1f) };
 
-    public HeadlessHost Host { get; }
-    public GameBus Bus { get; private set; } = null!;
     public GeneralPiece Piece { get; private set; } = null!;
     public Spline Path { get; private set; } = null!;
 
     public PieceRig(Constants.GameTypes type, string? name = "Ladybug", float mirrorX = 1f)
     {
-        Host = new HeadlessHost().Register("Pieces", _ =>
+        OpenRecorded("Pieces", () =>
         {
-            TestScene.Core(layers: false);
-            Bus = new GameObject("Recorder").AddComponent<GameBus>();
             Slot("P1", Target);
             Slot("P2", Other);
             var pathGo = new GameObject("Path");
@@ -46,8 +41,7 @@ internal sealed class PieceRig
             Piece.Transform.LocalScale = new Vector3(mirrorX, 1f, 1f);
             Watch = new GameObject("ColourWatch").AddComponent<ColourWatch>();
             Watch.Renderer = Piece.SRPieceImage;
-        });
-        Host.Load("Pieces");
+        }, layers: false);
         var sprite = Resources.LoadSprite("pngs/Ladybug");
         if (name == null) Piece.SetPiece(sprite, type, Path, AnimationCurve.EaseInOut(0, 0, 1, 1), Sizes);
         else Piece.SetPiece(sprite, type, Path, AnimationCurve.EaseInOut(0, 0, 1, 1), name, Sizes);
@@ -77,13 +71,7 @@ internal sealed class PieceRig
     public Vector2 Scale => new(Piece.Transform.LocalScale.X, Piece.Transform.LocalScale.Y);
 
     /// <summary>Presses the piece and carries it to a point, holding there (not released).</summary>
-    public void Carry(Vector2 to, int steps = 12, int holdFrames = 40)
-    {
-        var from = At;
-        Host.PressWorld(from);
-        for (var i = 1; i <= steps; i++) Host.MoveWorld(Vector2.Lerp(from, to, i / (float)steps));
-        Host.Frames(holdFrames);
-    }
+    public void Carry(Vector2 to, int steps = 12, int holdFrames = 40) => Host.CarryWorld(At, to, steps, holdFrames);
 
     /// <summary>Carries the piece to a point and lets go there.</summary>
     public void Drop(Vector2 to)
