@@ -12,6 +12,8 @@ public sealed class FocusItem
     public bool InWorld { get; internal set; }
     /// <summary>The owner takes drags itself (a piece, a creature).</summary>
     public bool Draggable { get; internal set; }
+    /// <summary>The owner acts while pressed and is held down, not carried (<see cref="FocusHold"/>).</summary>
+    public bool Holds { get; internal set; }
     public FocusTarget? Target { get; internal set; }
     /// <summary>Where a carried thing was picked up (putting it back there).</summary>
     public bool IsOrigin { get; internal set; }

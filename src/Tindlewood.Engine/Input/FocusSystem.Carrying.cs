@@ -109,6 +109,7 @@ public sealed partial class FocusSystem
     private void Select()
     {
         if (_carry != null) Drop();
+        else if (_current is { Holds: true }) Hold(SelectKey);
         else if (_current is { Draggable: true }) PickUp(bySwitch: true);
         else Tap();
     }

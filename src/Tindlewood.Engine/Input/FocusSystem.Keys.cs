@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tindlewood.Engine;
 
-/// <summary>What the keys do: Tab and the arrows move the ring, Space and Enter tap, pick up and put down.</summary>
+/// <summary>What the keys do: Tab and the arrows move the ring, Space and Enter tap, pick up and put down, Space holds.</summary>
 public sealed partial class FocusSystem
 {
     private bool _spaceHeld;
@@ -14,6 +14,7 @@ public sealed partial class FocusSystem
         var scanning = Scanning != ScanMode.Off;
         bool Switch(Key k) => scanning && (k == SelectKey || Scanning == ScanMode.TwoSwitch && k == StepKey);
 
+        if (ReadHold(dt)) return;
         if (_carry != null && input.BackPressed)
         {
             Release();
@@ -49,6 +50,7 @@ public sealed partial class FocusSystem
         if (input.GetKeyDown(Key.Space) && !Switch(Key.Space) && Show())
         {
             if (_carry != null) Drop();
+            else if (_current is { Holds: true }) Hold(Key.Space);
             else
             {
                 _spaceHeld = true;

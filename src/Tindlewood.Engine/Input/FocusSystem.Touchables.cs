@@ -45,7 +45,8 @@ public sealed partial class FocusSystem
             var b = body.Bounds;
             var size = ScreenSizeOf(cam, b.Center, b.Size);
             if (Area(size) > SurfaceFraction * screenArea) continue;
-            var item = new FocusItem(owner) { InWorld = true, Body = body, ScreenSize = size, Draggable = TakesDrags(owner) };
+            var item = new FocusItem(owner) { InWorld = true, Body = body, ScreenSize = size };
+            Classify(item);
             if (!Resolve(item, f => item.BodyOffset = f)) continue;
             if (!OnScreen(item.Screen)) continue;
             into.Add(item);
@@ -64,7 +65,8 @@ public sealed partial class FocusSystem
                 var owner = PointerSystem.PressTargetOf(g.GameObject);
                 if (owner == null || !seen.Add(owner)) continue;
                 var rect = owner.GetComponent<RectTransform>() is { } r && owner.GetComponent<UIGraphic>() != null ? r : g.RectTransform;
-                var item = new FocusItem(owner) { Rect = rect, Draggable = TakesDrags(owner), PanDirection = PanDirectionOf(owner) };
+                var item = new FocusItem(owner) { Rect = rect, PanDirection = PanDirectionOf(owner) };
+                Classify(item);
                 item.RectFraction = new Vector2(0.5f, 0.5f);
                 Place(item);
                 if (Area(item.ScreenSize) > SurfaceFraction * screenArea) continue;
@@ -106,6 +108,13 @@ public sealed partial class FocusSystem
             if (OnScreen(item.Screen) && Reachable(item)) return true;
         }
         return false;
+    }
+
+    /// <summary>Whether the thing is held down while pressed, or picked up and carried, or only tapped.</summary>
+    private static void Classify(FocusItem item)
+    {
+        item.Holds = item.Owner.GetComponent<FocusHold>() is { IsActiveAndEnabled: true };
+        item.Draggable = !item.Holds && TakesDrags(item.Owner);
     }
 
     /// <summary>

@@ -86,6 +86,7 @@ public sealed partial class FocusSystem
         _gliding = false;
         _dropPending = false;
         _spaceHeld = false;
+        ForgetHold();
         _scanClock = 0;
         _lookAgain = 0;
         PansWorld = false;
@@ -122,6 +123,7 @@ public sealed partial class FocusSystem
             _pressed = false;
         }
         _releaseFrame = -1;
+        ForgetHold();
         _carry = null;
         _gliding = false;
         _dropPending = false;

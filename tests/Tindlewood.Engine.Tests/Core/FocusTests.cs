@@ -302,4 +302,54 @@ public class FocusTests
         Assert.Equal(new[] { "down", "drag", "up" }, piece.Got);
         Assert.False(focus.Visible);
     }
+
+    /// <summary>Something that acts while pressed: when its press began and ended (unscaled seconds).</summary>
+    private sealed class Holdable : Component, IPointerDownHandler, IPointerUpHandler
+    {
+        public float Down = -1, Up = -1;
+        public void OnPointerDown(PointerEventData e) => Down = Runtime.Current.UnscaledTime;
+        public void OnPointerUp(PointerEventData e) => Up = Runtime.Current.UnscaledTime;
+    }
+
+    [Theory]
+    // Space held down holds it down, however long
+    [InlineData(ScanMode.Off, 1.5f, 1.5f)]
+    // so does a switch held down
+    [InlineData(ScanMode.OneSwitch, 1.5f, 1.5f)]
+    // a switch let go at once holds it until it is pressed again; the scan waits meanwhile
+    [InlineData(ScanMode.OneSwitch, 0.1f, 2.5f)]
+    public void A_thing_that_acts_while_pressed_is_held_down_by_the_key_or_the_switch(ScanMode mode, float keyDown, float pressedFor)
+    {
+        Holdable? comb = null;
+        var host = new HeadlessHost().Register("A", _ =>
+        {
+            new GameObject("cam").AddComponent<Camera>();
+            comb = MakePiece("comb", new Vector2(-3, 0)).GameObject.AddComponent<Holdable>();
+            comb.GameObject.AddComponent<FocusHold>();
+            MakePiece("other", new Vector2(3, 0));
+        });
+        host.Load("A");
+        var focus = host.Runtime.Focus;
+        focus.Scanning = mode;
+        focus.ScanSeconds = FocusSystem.MinScanSeconds;
+        var key = mode == ScanMode.Off ? Key.Space : Key.F5;
+        focus.SelectKey = key;
+        if (mode == ScanMode.Off) Press(host, Key.Tab);
+        else host.Frame(); // the scan shows its ring by itself
+        Assert.Equal("comb", Focused(host));
+        Assert.True(focus.Items()[0].Holds && !focus.Items()[0].Draggable);
+
+        Hold(host, key, keyDown);
+        if (pressedFor > keyDown)
+        {
+            host.Seconds(pressedFor - keyDown);
+            Assert.True(comb!.Up < 0, "let go before the second press");
+            Press(host, key);
+        }
+        host.Frames(FocusSystem.TapFrames + 1);
+        Assert.True(comb!.Down >= 0 && comb.Up > comb.Down, $"down {comb.Down} up {comb.Up}");
+        Assert.InRange(comb.Up - comb.Down, pressedFor - 0.1f, pressedFor + 0.1f);
+        Assert.Equal("comb", Focused(host));
+        Assert.Null(focus.Carried);
+    }
 }

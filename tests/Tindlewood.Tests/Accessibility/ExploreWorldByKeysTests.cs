@@ -5,6 +5,7 @@ using Tindlewood.Creatures.Behaviours;
 using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
 using Tindlewood.Habitats.ButterflyGarden;
+using Tindlewood.Habitats.HoneyGlow;
 using Tindlewood.Scenes;
 using Tindlewood.Space;
 using Tindlewood.World;
@@ -164,5 +165,46 @@ public sealed class ExploreWorldByKeysTests : IDisposable
         host.Seconds(0.3f);
         Assert.True(Turning() > 20f, $"the {name} turns at {Turning()}");
         Assert.Equal(winds + 1, host.Sounds.Count(s => s.Clip == SoundTable.Paths[SwipeToy.WindSound]));
+    }
+
+    /// <summary>Whether a thing that acts while pressed is acting now: raining, dripping, pouring.</summary>
+    private static bool Acting(GameObject go) =>
+        go.GetComponentInParent<RainCloud>() is { IsRaining: true }
+        || go.GetComponentInParent<HoneySystem>() is { boolPointerDown: true }
+        || go.GetComponentInParent<DropHoney>() is { boolPointerDown: true };
+
+    [Theory]
+    [InlineData("RainCloud", Play.Keyboard)]
+    [InlineData("RainCloud", Play.Switch)]
+    [InlineData("Honeycomb", Play.Switch)]
+    [InlineData("HoneyDispenser", Play.Keyboard)]
+    public void What_acts_while_held_is_held_by_Space_or_by_the_switch(string name, Play play)
+    {
+        var host = World();
+        var player = new FocusPlayer(host, play);
+        Assert.True(player.Reach(_ => true));
+        var thing = host.Scene.AllObjects().First(o => o.Name == name);
+        Assert.True(player.GoTo(thing.Transform.Position.X));
+        var owner = host.Runtime.Focus.Items().First(i => i.Owner == thing || i.Owner.Transform.IsChildOf(thing.Transform) || thing.Transform.IsChildOf(i.Owner.Transform)).Owner;
+        Assert.True(player.Reach(FocusPlayer.Is(owner)), $"the ring never came to the {name}");
+        const float held = 6f;
+        if (play == Play.Keyboard)
+        {
+            // Space held down for as long as the child wants
+            host.Runtime.Input.KeyDown(Key.Space);
+            host.Seconds(held);
+            Assert.True(Acting(thing), $"the {name} stopped while Space was held");
+            host.Runtime.Input.KeyUp(Key.Space);
+        }
+        else
+        {
+            // one press holds it, the next lets go
+            host.Runtime.Input.PressKey(FocusPlayer.SwitchKey);
+            host.Seconds(held);
+            Assert.True(Acting(thing), $"the {name} stopped before the second press");
+            Assert.Null(host.Runtime.Focus.Carried);
+            host.Runtime.Input.PressKey(FocusPlayer.SwitchKey);
+        }
+        Assert.True(host.RunUntil(() => !Acting(thing), 2f), $"the {name} went on after it was let go");
     }
 }

@@ -77,6 +77,8 @@ public static class HoneyAndGlowSection
 
     private static void HoldWiring(EventTrigger pointer, Action down, Action up)
     {
+        // a key or switch holds it down as a finger does
+        pointer.GameObject.AddComponent<FocusHold>();
         pointer.PointerDown.Add(_ =>
         {
             EventManager.TriggerEvent("pointerDown", null);

@@ -239,6 +239,8 @@ public static class DayNightBuilder
         cloud.audioSource = sound;
         CreatureWiring.Face(face, out cloud.setRandomExpression, out cloud.setExpression);
         FloatingCarry.Wire(pointer, movement, cloud.PointerDown, cloud.PointerUp);
+        // it rains for as long as a key or switch holds it, where it is
+        pointer.GameObject.AddComponent<FocusHold>();
         return cloud;
     }
 }
