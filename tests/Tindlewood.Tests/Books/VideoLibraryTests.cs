@@ -504,6 +504,12 @@ public sealed class VideoLibraryTests
             Assert.True(Inside(tab, screen, 20f), $"open {open}: tab at {tab}");
             Assert.False(Overlap(tab, frame));
             if (!open) Assert.False(Overlap(tab, bubble));
+            else
+            {
+                // the open drawer hides the caption bubble whole rather than leaving a strip of it showing
+                var drawer = lib.Bounds("DrawerPanel");
+                Assert.True(drawer.min.Y <= bubble.min.Y && drawer.max.Y >= bubble.max.Y, $"drawer {drawer}, bubble {bubble}");
+            }
             Assert.Equal(open, lib.Host.Find("DrawerPanel") is { ActiveInHierarchy: true });
         }
     }

@@ -21,7 +21,7 @@ public static class VideosScene
     public static readonly Vector2 FrameCentre = new(0, 123);
     public static readonly Vector2 VideoSize = new(900, 506);
     public static readonly Vector2 FrameSize = new(996, 587);
-    public static readonly Vector2 BubbleCentre = new(-40, -300);
+    public static readonly Vector2 BubbleCentre = new(-40, -318);
     public static readonly Vector2 BubbleSize = new(1240, 240);
 
     /// <summary>The one control's place: inside the frame's bottom-right corner, off the middle of the picture.</summary>
@@ -30,10 +30,10 @@ public static class VideosScene
     /// <summary>The caption's size: never smaller on the screen than a book page's text.</summary>
     public const float CaptionFontSize = 76;
 
-    // the drawer: its tab, then the row of thumbnails starting right beside it; shut, only the tab shows, whole and
-    // clear of the window's edges
-    public static readonly Vector2 DrawerSize = new(1660, 300);
-    public static readonly Vector2 DrawerOpen = new(110, -380);
+    // the drawer: its tab, then the row of thumbnails starting right beside it; open, it covers the caption bubble
+    // whole; shut, only the tab shows, whole and clear of the window's edges
+    public static readonly Vector2 DrawerSize = new(1660, 336);
+    public static readonly Vector2 DrawerOpen = new(110, -362);
     public static readonly Vector2 TabSize = new(180, 200);
     public const float TabX = -735;
     public const float TabMargin = 30;
