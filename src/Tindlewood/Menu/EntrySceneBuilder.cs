@@ -99,9 +99,10 @@ public static class EntrySceneBuilder
         promo.GetComponent<UIImage>()!.PreserveAspect = true;
         promo.OnClick.Add(controller.btnClickedPromoApp);
 
-        // the content check scene, for grown-ups: a small star in the corner
-        var test = Ui.Button(canvas.Transform, "TestButton", "UI/Buttons/Star", new Vector2(Camera.DesignWidth / 2 - 70, -Camera.DesignHeight / 2 + 70), new Vector2(70, 70));
+        // the creature cards: a breathing star in the corner, below the last door
+        var test = Ui.Button(canvas.Transform, "TestButton", "UI/Buttons/Star", new Vector2(Camera.DesignWidth / 2 - 80, -Camera.DesignHeight / 2 + 78), new Vector2(100, 100));
         test.OnClick.Add(controller.btnClickedTest);
+        test.GameObject.AddComponent<Animator>().Controller = LoopAnimations.Breathe;
 
         var blob = canvas.GameObject.AddComponent<AudioSource>();
         blob.Volume = 0.6f;
