@@ -137,6 +137,9 @@ public class LakeTests
     {
         var pipe = new Pipe();
         var c = pipe.Controller;
+        // at first only the entry's arrow: nobody is on top to wash down
+        Assert.True(c.GOEntry!.ActiveSelf);
+        Assert.False(c.GOExit!.ActiveSelf);
         var snail = pipe.Put(CreatureFactory.Snail);
         pipe.Rig.Host.Frames(3);
         Assert.Same(snail, c.nowCharacterController);
@@ -163,6 +166,17 @@ public class LakeTests
         pipe.Rig.Host.Seconds(1f);
         Assert.False(ant.boolCharacterAutomatic);
         Assert.Same(snail, c.nowCharacterController);
+
+        // the snail carried off the top: the exit's arrow goes, the entry's comes back
+        var grip = CreatureRig.Grip(snail);
+        pipe.Rig.Host.PressWorld(grip);
+        for (var i = 1; i <= 10; i++) pipe.Rig.Host.MoveWorld(grip + new Vector2(-3f * i / 10f, 0f));
+        pipe.Rig.Host.Frames(20);
+        pipe.Rig.Host.ReleaseWorld(grip + new Vector2(-3f, 0f));
+        pipe.Rig.Host.Frames(3);
+        Assert.False(c.boolExitOccupied);
+        Assert.False(c.GOExit.ActiveSelf);
+        Assert.True(c.GOEntry.ActiveSelf);
     }
 
     [Fact]
@@ -234,7 +248,8 @@ public class LakeTests
         Assert.False(snail.boolCharacterAutomatic);
         Assert.Null(c.nowCharacterController);
         Assert.False(c.boolExitOccupied || c.boolEntryOccupied);
-        Assert.True(c.GOEntry!.ActiveSelf && c.GOExit!.ActiveSelf);
+        Assert.True(c.GOEntry!.ActiveSelf);
+        Assert.False(c.GOExit!.ActiveSelf);
         Assert.True(Sounds(pipe.Rig, 2) > splashesBefore);
         // out in front of the outlet, its own size again
         Assert.InRange(snail.Transform.Position.X, c.TFPipeRoutes[0].Position.X - 1.5f, c.TFPipeRoutes[0].Position.X + 1.5f);

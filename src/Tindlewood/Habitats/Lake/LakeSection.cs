@@ -189,9 +189,10 @@ public static class LakeSection
         var splash = Splash(root.Transform, animations, new Vector2(places[0].X - 0.2f, ground + 0.25f));
         controller.waterSplash = splash;
 
-        // the markers: where to put a creature in, and where it comes out
-        controller.GOEntry = Marker(root.Transform, animations, "PipeEntryMarker", new Vector2(opening.X + 0.5f, ground + 2.1f), 0f);
-        controller.GOExit = Marker(root.Transform, animations, "PipeExitMarker", new Vector2(shaftX, top + 2.3f), 0f);
+        // the markers, right by what they point at: over the outlet where a climber goes in, and beside the top,
+        // pointing down at the creature sitting there for the rain to wash down (below the rain cloud's height)
+        controller.GOEntry = Marker(root.Transform, animations, "PipeEntryMarker", new Vector2(opening.X + 0.5f, ground + 1.6f), 0f);
+        controller.GOExit = Marker(root.Transform, animations, "PipeExitMarker", new Vector2(shaftX + 1.05f, top + 0.75f), -45f);
 
         // the spout at the top: rain on it splashes off its rim while the cloud is over the pipe
         var spout = above.AddComponent<WaterSpout>();

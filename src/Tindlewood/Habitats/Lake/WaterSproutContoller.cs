@@ -11,6 +11,8 @@ namespace Tindlewood.Habitats.Lake;
 /// the creature on top back down and out at the bottom with a splash.
 /// <para>Free → climbing (about 2.6 s) → a creature on top → washing down (about 2.1 s) → free. The entry takes
 /// nobody while a climb or a wash-down runs or while the top is taken.</para>
+/// <para>Two bobbing arrows say what the pipe wants: the entry's over the outlet while a climber can go in, and the
+/// exit's over the top while a creature sits there waiting for the rain that washes it down.</para>
 /// </summary>
 public sealed class WaterSproutContoller : Component
 {
@@ -57,6 +59,7 @@ public sealed class WaterSproutContoller : Component
     {
         rb ??= GetComponent<Rigidbody2D>();
         fltFlushTimerCounter = fltFlushWait;
+        GOExit?.SetActive(boolExitOccupied);
     }
 
     protected override void Update()
@@ -88,10 +91,12 @@ public sealed class WaterSproutContoller : Component
             if (creature != null) nowCharacterController = creature;
             boolExitOccupied = true;
             GOEntry?.SetActive(false);
+            if (!boolEntryOccupied) GOExit?.SetActive(true);
         }
         else
         {
             boolExitOccupied = false;
+            GOExit?.SetActive(false);
             if (!boolEntryOccupied) GOEntry?.SetActive(true);
         }
     }
@@ -247,6 +252,7 @@ public sealed class WaterSproutContoller : Component
         yield return new WaitForSeconds(0.3f);
         boolEntryOccupied = false;
         GOEntry?.SetActive(true);
-        GOExit?.SetActive(true);
+        // nobody on top any more: nothing to wash down
+        GOExit?.SetActive(boolExitOccupied);
     }
 }
