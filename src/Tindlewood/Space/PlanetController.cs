@@ -48,8 +48,11 @@ public sealed class PlanetController : Component
         {
             Tweens.Value(0.5f, 1f, fltRotationSpeed * 0.5f, v => PlaceMap(0, v)).SetOwner(this);
             Tweens.Value(0f, 1f, fltRotationSpeed, v => PlaceMap(1, v)).SetLoops(-1, LoopType.Restart).SetOwner(this);
+            // copy 0 goes round from exactly half a crossing on, on the tweens' own clock, so the two copies stay
+            // exactly a map's width apart: started a little early (or a frame late) they would drift apart by a
+            // sliver every other half crossing, a light line of the disc showing between them
+            Tweens.Value(0f, 1f, fltRotationSpeed, v => PlaceMap(0, v)).SetLoops(-1, LoopType.Restart).SetDelay(fltRotationSpeed * 0.5f).SetOwner(this);
             yield return new WaitForSeconds(fltRotationSpeed / 2.03f);
-            Tweens.Value(0f, 1f, fltRotationSpeed, v => PlaceMap(0, v)).SetLoops(-1, LoopType.Restart).SetOwner(this);
         }
         if (boolShrinkGrow) Grow();
         yield return new WaitForSeconds(0f);

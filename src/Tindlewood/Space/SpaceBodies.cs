@@ -54,6 +54,9 @@ public static class SpaceBodies
     /// <summary>The share of a disc's radius its surface map is drawn within (the rest is its outline).</summary>
     public const float MapInside = 0.93f;
 
+    /// <summary>How far (world units) the two copies of a surface map overlap where they meet.</summary>
+    public const float MapOverlap = 0.03f;
+
     public static Built Create(Transform parent, Look look, Vector2 at, MainSceneAnimations animations, int order)
     {
         var name = look.Planet.ToString();
@@ -106,7 +109,9 @@ public static class SpaceBodies
             var map = new GameObject("Map" + i, breath.Transform);
             var sr = map.AddComponent<ClippedSpriteRenderer>();
             sr.Sprite = Resources.LoadSprite($"Space/Planets/{name}Map");
-            sr.Size = new Vector2(2f * r, 2f * ry);
+            // a little longer than the spacing of the two copies, so their edges overlap by a couple of pixels and
+            // no soft edge of either lets the disc show through where they meet
+            sr.Size = new Vector2(2f * r, 2f * ry) + (look.Upright ? new Vector2(0f, MapOverlap) : new Vector2(MapOverlap, 0f));
             sr.ClipTo = breath.Transform;
             // inside the disc's outline, so a spot on the map never slides out over its edge
             sr.ClipRadii = new Vector2(r * MapInside, ry * MapInside);

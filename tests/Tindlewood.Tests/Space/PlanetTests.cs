@@ -164,6 +164,27 @@ public class PlanetTests
     }
 
     [Fact]
+    public void The_two_surface_map_copies_overlap_where_they_meet_in_every_frame_so_no_line_of_the_disc_shows()
+    {
+        var w = new SpaceWorld(PlanetsX);
+        var jupiter = w.Get<PlanetController>("Jupiter");
+        var maps = jupiter.tfMaps.Select(t => t!.GameObject.GetComponent<ClippedSpriteRenderer>()!).ToArray();
+        var half = maps[0].Size!.Value.X / 2f;
+        var inside = maps[0].ClipRadii.X;
+        var worst = float.MaxValue;
+        // two whole crossings, frame by frame: across the part of the disc the map shows, the copies leave no gap
+        for (var frame = 0; frame < (int)(jupiter.fltRotationSpeed * 2f * 60f); frame++)
+        {
+            w.Host.Frame();
+            var x = maps.Select(m => m.Transform.LocalPosition.X).Order().ToArray();
+            var (left, right) = (x[0] + half, x[1] - half); // where the left copy ends and the right one begins
+            if (right > -inside && left < inside) worst = MathF.Min(worst, left - right);
+            else Assert.True(x.Any(c => c - half <= -inside && c + half >= inside), $"frame {frame}: {x[0]:F3} {x[1]:F3}");
+        }
+        Assert.True(worst >= SpaceBodies.MapOverlap * 0.9f, $"overlap {worst:F4}");
+    }
+
+    [Fact]
     public void The_earths_show_pops_up_in_order_sinks_back_and_ignores_touches_until_it_is_over()
     {
         var w = new SpaceWorld(157f);
