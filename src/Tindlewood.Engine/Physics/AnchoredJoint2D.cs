@@ -17,23 +17,13 @@ public abstract class AnchoredJoint2D : Joint2D
     public Vector2 Anchor
     {
         get => _anchor;
-        set
-        {
-            if (_anchor == value) return;
-            _anchor = value;
-            Changed();
-        }
+        set => Set(ref _anchor, value);
     }
 
     public Vector2 ConnectedAnchor
     {
         get => _connectedAnchor;
-        set
-        {
-            if (_connectedAnchor == value) return;
-            _connectedAnchor = value;
-            Changed();
-        }
+        set => Set(ref _connectedAnchor, value);
     }
 
     public bool AutoConfigureConnectedAnchor

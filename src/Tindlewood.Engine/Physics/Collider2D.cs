@@ -47,12 +47,7 @@ public abstract class Collider2D : Component, IEngineManaged
     public Vector2 Offset
     {
         get => _offset;
-        set
-        {
-            if (_offset == value) return;
-            _offset = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _offset, value);
     }
 
     /// <summary>Friction and bounciness; when unset, the rigid body's material, else the defaults (0.4, 0).</summary>
@@ -115,6 +110,14 @@ public abstract class Collider2D : Component, IEngineManaged
     /// <summary>Rebuilds the shape after a change of size or points.</summary>
     protected void ShapeChanged() => World?.Rebuild(this);
 
+    /// <summary>Sets a value of the shape, rebuilding the shape when it differs.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        ShapeChanged();
+    }
+
     /// <summary>Adds the shapes of this collider, in the body's frame, given the map from the collider's local space.</summary>
     internal abstract void CreateShapes(in Affine2D fit, List<Shape> into);
 
@@ -167,12 +170,7 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size
     {
         get => _size;
-        set
-        {
-            if (_size == value) return;
-            _size = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _size, value);
     }
 
     internal override void CreateShapes(in Affine2D fit, List<Shape> into)
@@ -196,12 +194,7 @@ public sealed class CircleCollider2D : Collider2D
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _radius, value);
     }
 
     internal override void CreateShapes(in Affine2D fit, List<Shape> into) =>
@@ -220,23 +213,13 @@ public sealed class CapsuleCollider2D : Collider2D
     public Vector2 Size
     {
         get => _size;
-        set
-        {
-            if (_size == value) return;
-            _size = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _size, value);
     }
 
     public CapsuleDirection2D Direction
     {
         get => _direction;
-        set
-        {
-            if (_direction == value) return;
-            _direction = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _direction, value);
     }
 
     internal override void CreateShapes(in Affine2D fit, List<Shape> into)

@@ -15,12 +15,7 @@ public sealed class DistanceJoint2D : LengthJoint2D
     public bool MaxDistanceOnly
     {
         get => _maxDistanceOnly;
-        set
-        {
-            if (_maxDistanceOnly == value) return;
-            _maxDistanceOnly = value;
-            Changed();
-        }
+        set => Set(ref _maxDistanceOnly, value);
     }
 
     private protected override void ApplyDistance(float distance)

@@ -27,24 +27,14 @@ public abstract class Joint2D : Component, IEngineManaged
     public Rigidbody2D? ConnectedBody
     {
         get => _connectedBody is { IsDestroyed: true } ? null : _connectedBody;
-        set
-        {
-            if (_connectedBody == value) return;
-            _connectedBody = value;
-            Changed();
-        }
+        set => Set(ref _connectedBody, value);
     }
 
     /// <summary>Whether the two joined bodies still collide with each other (off by default).</summary>
     public bool EnableCollision
     {
         get => _enableCollision;
-        set
-        {
-            if (_enableCollision == value) return;
-            _enableCollision = value;
-            Changed();
-        }
+        set => Set(ref _enableCollision, value);
     }
 
     /// <summary>Reaction force (newtons) above which the joint breaks. Infinite by default.</summary>
@@ -68,6 +58,14 @@ public abstract class Joint2D : Component, IEngineManaged
     protected void Changed()
     {
         Dirty = true;
+    }
+
+    /// <summary>Sets a value that shapes the joint, marking the joint for rebuilding when it differs.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
     }
 
     /// <summary>Whether a teleport of either body should re-take the anchors from the bodies' current places.</summary>
