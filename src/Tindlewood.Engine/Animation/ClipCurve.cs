@@ -169,15 +169,7 @@ public sealed class ClipCurve
             case KeyInterp.Linear:
                 return a.Value + (b.Value - a.Value) * u;
             case KeyInterp.Tangents:
-            {
-                var u2 = u * u;
-                var u3 = u2 * u;
-                var h00 = 2 * u3 - 3 * u2 + 1;
-                var h10 = u3 - 2 * u2 + u;
-                var h01 = -2 * u3 + 3 * u2;
-                var h11 = u3 - u2;
-                return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
-            }
+                return Mathf.Hermite(a.Value, a.OutTangent, b.Value, b.InTangent, span, u);
             case KeyInterp.Ease:
                 return a.Value + (b.Value - a.Value) * (a.EaseFunction?.Invoke(u) ?? u);
             default:

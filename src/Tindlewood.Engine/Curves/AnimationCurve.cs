@@ -133,14 +133,7 @@ public sealed class AnimationCurve
         var dt = b.Time - a.Time;
         if (dt <= 0f) return b.Value;
         if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value;
-        var s = (time - a.Time) / dt;
-        var s2 = s * s;
-        var s3 = s2 * s;
-        var h00 = 2f * s3 - 3f * s2 + 1f;
-        var h10 = s3 - 2f * s2 + s;
-        var h01 = -2f * s3 + 3f * s2;
-        var h11 = s3 - s2;
-        return h00 * a.Value + h10 * dt * a.OutTangent + h01 * b.Value + h11 * dt * b.InTangent;
+        return Mathf.Hermite(a.Value, a.OutTangent, b.Value, b.InTangent, dt, (time - a.Time) / dt);
     }
 
     private static float Wrap(float time, float t0, float span, CurveWrapMode mode)

@@ -14,6 +14,22 @@ public static class Mathf
     public static bool Approximately(float a, float b) => MathF.Abs(a - b) < 1e-5f * MathF.Max(1f, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+    /// <summary>
+    /// The cubic Hermite curve from one value to the next over a span of time, at <paramref name="s"/> (0 to 1 of the
+    /// span), leaving the first with the slope <paramref name="outSlope"/> and reaching the second with
+    /// <paramref name="inSlope"/> (both per unit of time).
+    /// </summary>
+    public static float Hermite(float from, float outSlope, float to, float inSlope, float span, float s)
+    {
+        var s2 = s * s;
+        var s3 = s2 * s;
+        var h00 = 2f * s3 - 3f * s2 + 1f;
+        var h10 = s3 - 2f * s2 + s;
+        var h01 = -2f * s3 + 3f * s2;
+        var h11 = s3 - s2;
+        return h00 * from + h10 * span * outSlope + h01 * to + h11 * span * inSlope;
+    }
+
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
     public static float PingPong(float t, float length)
     {

@@ -12,6 +12,24 @@ public struct Quad
     public void SetColor(Color c) { C0 = c; C1 = c; C2 = c; C3 = c; }
 
     /// <summary>
+    /// The corners (top-left, top-right, bottom-right, bottom-left) of a box of <paramref name="size"/> placed on its
+    /// <paramref name="pivot"/> (0.5, 0.5: the centre) at the origin of a matrix, through that matrix.
+    /// </summary>
+    public static (Vector2, Vector2, Vector2, Vector2) BoxCorners(Matrix4x4 m, Vector2 size, Vector2 pivot)
+    {
+        var x0 = -pivot.X * size.X;
+        var y0 = -pivot.Y * size.Y;
+        var x1 = x0 + size.X;
+        var y1 = y0 + size.Y;
+        Vector2 P(float x, float y)
+        {
+            var v = Vector3.Transform(new Vector3(x, y, 0), m);
+            return new Vector2(v.X, v.Y);
+        }
+        return (P(x0, y1), P(x1, y1), P(x1, y0), P(x0, y0));
+    }
+
+    /// <summary>
     /// The size, in the quad's own units, of the whole image it shows part of, from how its corners map picture to
     /// screen: a slanted or cut quad (a strip of a globe's map) counts only its stretch along each picture axis.
     /// </summary>

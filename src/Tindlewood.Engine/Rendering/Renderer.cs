@@ -91,22 +91,8 @@ public class SpriteRenderer : Renderer
     }
 
     /// <summary>World corners: top-left, top-right, bottom-right, bottom-left.</summary>
-    public (Vector2, Vector2, Vector2, Vector2) Corners()
-    {
-        var size = DrawSize;
-        var pivot = Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
-        var x0 = -pivot.X * size.X;
-        var y0 = -pivot.Y * size.Y;
-        var x1 = x0 + size.X;
-        var y1 = y0 + size.Y;
-        var m = Transform.WorldMatrix;
-        Vector2 P(float x, float y)
-        {
-            var v = Vector3.Transform(new Vector3(x, y, 0), m);
-            return new Vector2(v.X, v.Y);
-        }
-        return (P(x0, y1), P(x1, y1), P(x1, y0), P(x0, y0));
-    }
+    public (Vector2, Vector2, Vector2, Vector2) Corners() =>
+        Quad.BoxCorners(Transform.WorldMatrix, DrawSize, Sprite?.Pivot ?? new Vector2(0.5f, 0.5f));
 
     public override void Collect(DrawList list, Camera camera)
     {

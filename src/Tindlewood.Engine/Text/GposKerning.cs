@@ -152,17 +152,8 @@ public sealed class GposKerning
         }
         else if (format == 2)
         {
-            int lo = 0, hi = count - 1;
-            while (lo <= hi)
-            {
-                var mid = (lo + hi) / 2;
-                var rec = table + 4 + mid * 6;
-                var start = U16(rec);
-                var end = U16(rec + 2);
-                if (glyph < start) hi = mid - 1;
-                else if (glyph > end) lo = mid + 1;
-                else return U16(rec + 4) + glyph - start;
-            }
+            var rec = RangeOf(table + 4, count, glyph);
+            if (rec >= 0) return U16(rec + 4) + glyph - U16(rec);
         }
         return -1;
     }
@@ -179,20 +170,27 @@ public sealed class GposKerning
         }
         if (format == 2)
         {
-            var count = U16(table + 2);
-            int lo = 0, hi = count - 1;
-            while (lo <= hi)
-            {
-                var mid = (lo + hi) / 2;
-                var rec = table + 4 + mid * 6;
-                var start = U16(rec);
-                var end = U16(rec + 2);
-                if (glyph < start) hi = mid - 1;
-                else if (glyph > end) lo = mid + 1;
-                else return U16(rec + 4);
-            }
+            var rec = RangeOf(table + 4, U16(table + 2), glyph);
+            if (rec >= 0) return U16(rec + 4);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The record holding a glyph in a sorted list of ranges (six bytes each: first glyph, last glyph, value), or -1.
+    /// </summary>
+    private int RangeOf(int records, int count, int glyph)
+    {
+        int lo = 0, hi = count - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) / 2;
+            var rec = records + mid * 6;
+            if (glyph < U16(rec)) hi = mid - 1;
+            else if (glyph > U16(rec + 2)) lo = mid + 1;
+            else return rec;
+        }
+        return -1;
     }
 
     private int U16(int at) => (_d[at] << 8) | _d[at + 1];

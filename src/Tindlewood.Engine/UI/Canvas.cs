@@ -84,20 +84,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Screen corners: top-left, top-right, bottom-right, bottom-left.</summary>
-    public (Vector2, Vector2, Vector2, Vector2) ScreenCorners()
-    {
-        var x0 = -Pivot.X * Size.X;
-        var y0 = -Pivot.Y * Size.Y;
-        var x1 = x0 + Size.X;
-        var y1 = y0 + Size.Y;
-        var m = Transform.WorldMatrix;
-        Vector2 P(float x, float y)
-        {
-            var v = Vector3.Transform(new Vector3(x, y, 0), m);
-            return new Vector2(v.X, v.Y);
-        }
-        return (P(x0, y1), P(x1, y1), P(x1, y0), P(x0, y0));
-    }
+    public (Vector2, Vector2, Vector2, Vector2) ScreenCorners() => Quad.BoxCorners(Transform.WorldMatrix, Size, Pivot);
 
     /// <summary>True when a screen point is inside the element's rectangle (as transformed).</summary>
     public bool Contains(Vector2 screen)
