@@ -48,7 +48,8 @@ public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHan
 
 /// <summary>
 /// Routes the frame's pointer samples: a press goes to the frontmost overlay element under the finger that takes
-/// pointer events, else to the frontmost world collider (never one on "Ignore Raycast"); drags and the release go to
+/// pointer events, else to the frontmost world collider (never one on "Ignore Raycast"), or the one the scene's
+/// <see cref="WorldPickRule"/> chooses among those under the finger; drags and the release go to
 /// the pressed object; a release without a drag over the same object is also a click.
 /// </summary>
 public sealed class PointerSystem
