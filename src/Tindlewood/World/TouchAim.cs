@@ -4,13 +4,17 @@ using Tindlewood.Engine;
 namespace Tindlewood.World;
 
 /// <summary>
-/// Which of several touchable things under a finger a press in the explore world takes: the one whose centre is
-/// nearest the press, so a bee hovering past a carrot in the bush does not take a press aimed at the carrot, and a
-/// press on the bee itself still takes the bee. Things whose centres are about as near go to the one in front.
-/// Colliders of nothing touchable are passed over (with none touchable, the frontmost).
+/// Which of several touchable things under a finger a press in the explore world takes. The one in front keeps a
+/// press well inside its own touch area (the rain cloud pressed on its face, a bee pressed on its body); a press out
+/// on the rim of the front thing's area goes to the thing whose centre is nearest it, so a bee hovering past a carrot
+/// in the bush does not take the press aimed at the carrot. Centres about as near go to the one in front. Colliders
+/// of nothing touchable are passed over (with none touchable, the frontmost).
 /// </summary>
 public sealed class TouchAim : Component
 {
+    /// <summary>How far out from its centre (0) to its edge (1) a press still belongs to the thing in front.</summary>
+    public const float Inner = 0.6f;
+
     /// <summary>Centres nearer each other than this (world units) count as a tie, won by the one in front.</summary>
     public const float Tie = 0.15f;
 
@@ -29,7 +33,9 @@ public sealed class TouchAim : Component
         foreach (var hit in frontFirst)
         {
             if (!Touchable(hit.GameObject)) continue;
-            var d = Vector2.Distance(hit.Bounds.Center, point);
+            var b = hit.Bounds;
+            if (best == null && Depth(b, point) <= Inner) return hit;
+            var d = Vector2.Distance(b.Center, point);
             // front first: one further back wins only when it is clearly nearer
             if (d < bestDistance - Tie)
             {
@@ -40,6 +46,13 @@ public sealed class TouchAim : Component
         return best;
     }
 
+    /// <summary>Where a point lies in an area: 0 at its centre, 1 on the edge of the ellipse within its bounds.</summary>
+    private static float Depth(Bounds2D b, Vector2 point)
+    {
+        var e = Vector2.Max(b.Extents, new Vector2(0.01f));
+        var d = (point - b.Center) / e;
+        return d.Length();
+    }
     /// <summary>The object or one of its parents answers a press.</summary>
     private static bool Touchable(GameObject go)
     {

@@ -43,22 +43,21 @@ public class TouchAimTests
     }
 
     [Theory]
-    // a bee hovering in front of a carrot, its wide touch area over the carrot: the press on the carrot takes it
-    [InlineData(0.9f, 0.2f, 0f, 0f, 0.05f, 0.05f, true, "back")]
+    // a bee hovering in front of a carrot, the rim of its touch area over the carrot: the press on the carrot takes it
+    [InlineData(0.9f, 0.2f, 1.0f, 0f, 0f, 0.6f, 0.05f, 0.05f, true, "back")]
     // the same two, pressed on the bee: the bee
-    [InlineData(0.9f, 0.2f, 0f, 0f, 0.8f, 0.2f, true, "front")]
-    // centres about as near as each other: the one in front
-    [InlineData(0.05f, 0f, 0f, 0f, 0.02f, 0f, true, "front")]
+    [InlineData(0.9f, 0.2f, 1.0f, 0f, 0f, 0.6f, 0.8f, 0.2f, true, "front")]
+    // the rain cloud in front pressed on its face, a bee behind it nearer the press: the cloud
+    [InlineData(0f, 0f, 1.5f, 0.5f, 0f, 0.5f, 0.45f, 0f, true, "front")]
+    // centres about as near as each other, pressed on the rim of the front one: the one in front
+    [InlineData(0.05f, 0f, 1.0f, 0f, 0f, 1.0f, -0.7f, 0f, true, "front")]
     // in front but answering no touch: the press goes through to the thing behind
-    [InlineData(0f, 0f, 0.5f, 0f, 0f, 0f, false, "back")]
+    [InlineData(0f, 0f, 1.0f, 0.5f, 0f, 0.6f, 0f, 0f, false, "back")]
     // a big thing behind whose centre is far: the small one in front that was pressed
-    [InlineData(0f, 0f, 2.5f, 0f, 0.3f, 0f, true, "front")]
-    public void A_press_on_overlapping_things_takes_the_one_whose_centre_is_nearest(
-        float fx, float fy, float bx, float by, float px, float py, bool frontTouchable, string expected)
-    {
-        var backRadius = bx > 2f ? 3f : 0.6f;
-        Assert.Equal(expected, Press(new Vector2(fx, fy), 1.0f, new Vector2(bx, by), backRadius, new Vector2(px, py), frontTouchable));
-    }
+    [InlineData(0f, 0f, 1.0f, 2.5f, 0f, 3.0f, 0.3f, 0f, true, "front")]
+    public void A_press_on_overlapping_things_takes_the_one_aimed_at(
+        float fx, float fy, float fr, float bx, float by, float br, float px, float py, bool frontTouchable, string expected) =>
+        Assert.Equal(expected, Press(new Vector2(fx, fy), fr, new Vector2(bx, by), br, new Vector2(px, py), frontTouchable));
 
     [Fact]
     public void Without_the_rule_the_thing_in_front_takes_the_press_and_it_ends_with_its_scene()
