@@ -155,6 +155,12 @@ public sealed partial class FocusSystem
     private void Drop()
     {
         if (_carry == null) return;
+        if (_current is { PanDirection: not 0 } stop)
+        {
+            // not a place: the view goes that way, carrying the thing along
+            stop.Owner.GetComponent<FocusPanStop>()?.Chosen?.Invoke();
+            return;
+        }
         _dropPending = true;
     }
 
@@ -178,8 +184,16 @@ public sealed partial class FocusSystem
             if (Place(item) && OnScreen(item.Screen)) list.Add(item);
         }
         ReadingOrder(list);
-        Place(carry.Origin);
-        list.Insert(0, carry.Origin);
+        // where it came from, while that is still in view
+        if (Place(carry.Origin) && OnScreen(carry.Origin.Screen)) list.Insert(0, carry.Origin);
+        if (PansWorld)
+        {
+            // and the ways to more of the world, for carrying it further
+            var stops = new List<FocusItem>();
+            CollectOverlay(stops);
+            list.InsertRange(0, stops.Where(i => i.PanDirection < 0));
+            list.AddRange(stops.Where(i => i.PanDirection > 0));
+        }
         return list;
     }
 }

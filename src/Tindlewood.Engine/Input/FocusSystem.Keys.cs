@@ -103,7 +103,8 @@ public sealed partial class FocusSystem
         if (d.Y == 0 && _current.PanDirection == MathF.Sign(d.X))
         {
             // on the edge of the view, pointing off it: the stop takes the view that way
-            Tap();
+            if (_carry != null) Drop();
+            else Tap();
             return;
         }
         var from = _current.Screen;

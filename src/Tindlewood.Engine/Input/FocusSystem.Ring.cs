@@ -21,15 +21,18 @@ public sealed partial class FocusSystem
 
     /// <summary>
     /// Puts the ring on the first thing of the world in view (after the view was panned), else on the first thing
-    /// there is; false when nothing can be reached now or something is being carried.
+    /// there is; while something is carried, on the first place in view. False when nothing can be reached now.
     /// </summary>
     public bool StartOver()
     {
-        if (_carry != null || _pressed) return false;
+        if (_pressed && _carry == null) return false;
         var items = Items();
-        var first = items.FirstOrDefault(i => i.InWorld) ?? First(items);
+        var first = _carry != null
+            ? items.FirstOrDefault(i => i.Target != null) ?? items.FirstOrDefault(i => i.PanDirection != 0)
+            : items.FirstOrDefault(i => i.InWorld) ?? First(items);
         if (first == null) return false;
-        _current = first;
+        if (_carry != null) MoveTo(first);
+        else _current = first;
         _scanClock = 0;
         return true;
     }

@@ -138,7 +138,8 @@ public sealed class CameraManager : Component
 
     /// <summary>How much of the view one pan by a stop at its edge moves on (a little is kept, to see where one was).</summary>
     public const float PanFraction = 0.85f;
-    public const float PanSeconds = 0.8f;
+    /// <summary>Shorter than the quickest scan step, so the ring waits on the stop until the new view is there.</summary>
+    public const float PanSeconds = 0.7f;
 
     /// <summary>A stop shows only when the view can move at least this part of itself that way.</summary>
     public const float MinPanFraction = 0.1f;

@@ -7,7 +7,7 @@ namespace Tindlewood.World;
 /// The "go left" and "go right" stops at the edges of the explore world's view, for a child playing by keyboard or
 /// switch: the highlight steps over what is in view and then comes to a stop, which says "Let's go this way!"; a tap
 /// on it glides the view about one screen that way, and the highlight starts again on the first thing in the new
-/// view. They show only while the highlight shows and nothing is carried, and never at an end of the world.
+/// view; something carried goes along. They show only while the highlight shows, never at an end of the world.
 /// </summary>
 public sealed class ViewPanStops : Component
 {
@@ -33,7 +33,7 @@ public sealed class ViewPanStops : Component
         }
         if (!cameraManager.Panning)
         {
-            var show = focus.Visible && focus.Carried == null;
+            var show = focus.Visible;
             Show(GOLeft, show && cameraManager.CanPan(-1));
             Show(GORight, show && cameraManager.CanPan(1));
         }

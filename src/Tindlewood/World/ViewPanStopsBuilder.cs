@@ -4,11 +4,14 @@ using Tindlewood.Scenes;
 
 namespace Tindlewood.World;
 
-/// <summary>The explore world's "go left" and "go right" stops: big arrow tabs at the middle of the screen's edges.</summary>
+/// <summary>The explore world's "go left" and "go right" stops: big arrow tabs at the screen's edges, a little above the middle.</summary>
 public static class ViewPanStopsBuilder
 {
     public static readonly Vector2 StopSize = new(190, 300);
     public const float EdgeInset = 24f;
+
+    /// <summary>A little above the middle: a creature carried to a stop is lifted over what stands on the ground.</summary>
+    public const float StopHeight = 150f;
 
     public static ViewPanStops Add(Transform overlay, CameraManager cameraManager)
     {
@@ -25,9 +28,11 @@ public static class ViewPanStopsBuilder
     private static GameObject Stop(Transform parent, string name, int direction, Action onClick)
     {
         var x = direction * (Camera.DesignWidth / 2 - EdgeInset - StopSize.X / 2);
-        var b = Ui.Button(parent, name, "UI/Buttons/" + name, new Vector2(x, 0), StopSize);
+        var b = Ui.Button(parent, name, "UI/Buttons/" + name, new Vector2(x, StopHeight), StopSize);
         b.OnClick.Add(onClick);
-        b.GameObject.AddComponent<FocusPanStop>().Direction = direction;
+        var stop = b.GameObject.AddComponent<FocusPanStop>();
+        stop.Direction = direction;
+        stop.Chosen = onClick;
         b.GameObject.SetActive(false);
         return b.GameObject;
     }

@@ -207,4 +207,22 @@ public sealed class ExploreWorldByKeysTests : IDisposable
         }
         Assert.True(host.RunUntil(() => !Acting(thing), 2f), $"the {name} went on after it was let go");
     }
+
+    [Theory]
+    [InlineData(Play.Keyboard)]
+    [InlineData(Play.Switch)]
+    public void A_creature_is_carried_along_the_world_by_the_stops_to_a_place_sections_away(Play play)
+    {
+        var host = World();
+        var player = new FocusPlayer(host, play);
+        Assert.True(player.Reach(i => i.Draggable && i.Owner.GetComponentInParent<CharacterController>() is { character: Constants.GameCharacters.Pillbug }));
+        var bug = host.Runtime.Focus.Current!.Owner;
+        // a place two sections on, in the ant colony
+        var colony = WorldMap.Sections[2];
+        var station = host.Scene.AllObjects().First(o => o.GetComponent<DockingStation>() != null && colony.Contains(o.Transform.Position.X) && !o.Name.StartsWith("AntSpot", StringComparison.Ordinal));
+        var x = station.Transform.Position.X;
+        player.Carry(bug, i => i.Owner == station, toWorldX: x);
+        host.Seconds(1f);
+        Assert.InRange(bug.Transform.Position.X, x - 2f, x + 2f);
+    }
 }

@@ -105,8 +105,11 @@ internal sealed class FocusPlayer
 
     public void Tap(GameObject go) => Tap(Is(go));
 
-    /// <summary>Picks a piece up, carries it to a place and puts it down.</summary>
-    public void Carry(GameObject piece, Func<FocusItem, bool> place)
+    /// <summary>
+    /// Picks a piece up, carries it to a place and puts it down; with <paramref name="toWorldX"/>, first carries it
+    /// along the explore world by the stops at the edges of the view until that point is in view.
+    /// </summary>
+    public void Carry(GameObject piece, Func<FocusItem, bool> place, float? toWorldX = null)
     {
         Assert.True(Reach(Is(piece)), $"the ring never came to {piece.Name}");
         if (_play == Play.Keyboard)
@@ -118,6 +121,7 @@ internal sealed class FocusPlayer
         }
         else Press(SwitchKey);
         Assert.True(Focus.Carried != null, $"{piece.Name} was not picked up (ring on {Focus.Current?.Owner.Name}, busy {Focus.Busy}, visible {Focus.Visible}, held {_host.Runtime.Input.PointerHeld})");
+        if (toWorldX is { } x) Assert.True(GoTo(x), $"{piece.Name} was not carried to {x}");
         Assert.True(Reach(place), $"no place to carry {piece.Name} to: ring on {Focus.Current?.Owner.Name} at {Focus.Current?.World}; places {string.Join(", ", Focus.Items().Select(i => i.Owner.Name + i.World))}");
         if (_play == Play.Keyboard)
         {

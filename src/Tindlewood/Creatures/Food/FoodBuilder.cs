@@ -168,7 +168,8 @@ public static class FoodBuilder
         var c = mouth.AddComponent<CircleCollider2D>();
         c.Radius = mouthRadius;
         c.IsTrigger = true;
-        mouth.AddComponent<FocusTarget>();
+        // a place for food carried by the keyboard or switch ring, not for another creature
+        mouth.AddComponent<FocusTarget>().Accepts = () => Runtime.Current.Focus.Carried?.GetComponent<FoodItemController>() != null;
         var relay = mouth.AddComponent<CharacterColliders>();
         relay.characterController = creature;
         relay.character = creature;
