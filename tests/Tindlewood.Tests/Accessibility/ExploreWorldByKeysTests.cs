@@ -225,4 +225,22 @@ public sealed class ExploreWorldByKeysTests : IDisposable
         host.Seconds(1f);
         Assert.InRange(bug.Transform.Position.X, x - 2f, x + 2f);
     }
+
+    [Theory]
+    [InlineData(Play.Keyboard)]
+    [InlineData(Play.Switch)]
+    public void The_watering_can_is_carried_over_a_plant_and_waters_it(Play play)
+    {
+        var host = World();
+        var player = new FocusPlayer(host, play);
+        Assert.True(player.Reach(_ => true));
+        var can = host.Scene.AllObjects().First(o => o.Name == "WateringCan");
+        Assert.True(player.GoTo(can.Transform.Position.X));
+        var plant = host.Scene.AllObjects().First(o => o.Name == "PotPlant");
+        var watered = 0;
+        plant.GetComponentInChildren<WaterCollider>()!.onCustomParticleCollision!.Add(_ => watered++);
+        var place = plant.Transform.Find("WateringPlace")!.GameObject;
+        player.Carry(can, i => i.Owner == place, toWorldX: place.Transform.Position.X);
+        Assert.True(host.RunUntil(() => watered > 0, 2f), "no water reached the plant");
+    }
 }

@@ -420,7 +420,18 @@ public static class ButterflyGardenSection
         var water = go.AddComponent<WaterCollider>();
         water.onCustomParticleCollision = new OnCustomParticleCollision();
         water.onCustomParticleCollision.Add(watered);
+        WateringPlace(plant, height);
         return box;
+    }
+
+    /// <summary>Where the keyboard or switch ring carries the watering can to, so that its water falls on the plant.</summary>
+    private static readonly Vector2 WateringPlaceOffset = new(-1.3f, 0.9f);
+
+    private static void WateringPlace(GameObject plant, float height)
+    {
+        var go = new GameObject("WateringPlace", plant.Transform);
+        go.Transform.LocalPosition = new Vector3(WateringPlaceOffset.X, height + WateringPlaceOffset.Y, 0f);
+        go.AddComponent<FocusTarget>().Accepts = () => Runtime.Current.Focus.Carried?.GetComponent<WaterCanController>() != null;
     }
 
     /// <summary>The watering can: carried about by the finger, pouring while it is held.</summary>
