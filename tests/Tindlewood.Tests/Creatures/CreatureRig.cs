@@ -13,18 +13,12 @@ namespace Tindlewood.Tests.Creatures;
 /// <summary>Keeps the bus events a test watches, in order, with their payloads.</summary>
 public sealed class BusRecorder : BusLog
 {
-    public static readonly string[] Watched =
-    {
-        "PlaySound", "OpenNameLabel", "ReleaseLabel", "pointerDown", "pointerUp", "DockOccupied", "StationDocked",
-    };
+    public BusRecorder() : base("PlaySound", "OpenNameLabel", "ReleaseLabel", "pointerDown", "pointerUp", "DockOccupied", "StationDocked") { }
 
-    protected override IReadOnlyList<string> WatchedNames => Watched;
-
-    public IEnumerable<EventData?> Of(string name) => Events.Where(e => e.name == name).Select(e => e.data);
+    public IEnumerable<EventData?> Of(string name) => DataOf(name);
 
     /// <summary>Sound numbers requested, in order.</summary>
     public List<int> Sounds => SoundNumbers;
-
 }
 
 /// <summary>

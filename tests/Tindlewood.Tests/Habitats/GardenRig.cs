@@ -13,10 +13,9 @@ namespace Tindlewood.Tests.Habitats;
 /// <summary>Keeps the garden's bus events in order, with their payloads and times.</summary>
 public sealed class GardenRecorder : BusLog
 {
-    private static readonly string[] Watched = { "PlaySound", "CaterpillarMoveOnPath", "CaterpillarDone", "ProduceEgg", "LockLocked", "StationDocked" };
-    protected override IReadOnlyList<string> WatchedNames => Watched;
+    public GardenRecorder() : base("PlaySound", "CaterpillarMoveOnPath", "CaterpillarDone", "ProduceEgg", "LockLocked", "StationDocked") { }
 
-    public IEnumerable<EventData?> Of(string name) => Events.Where(e => e.name == name).Select(e => e.data);
+    public IEnumerable<EventData?> Of(string name) => DataOf(name);
     public List<int> Sounds => SoundNumbers;
 }
 

@@ -10,12 +10,7 @@ namespace Tindlewood.Tests.Space;
 /// <summary>Keeps the bus events of the space area, in order, with their payloads and times.</summary>
 public sealed class SpaceBus : BusLog
 {
-    public static readonly string[] Watched =
-    {
-        "PlaySound", "OpenNameLabel", "BackHole", "WhiteHole", "MoveCameraToHole", "AsteroidBeltInvisible", "StationPlanetInvisible",
-    };
-
-    protected override IReadOnlyList<string> WatchedNames => Watched;
+    public SpaceBus() : base("PlaySound", "OpenNameLabel", "BackHole", "WhiteHole", "MoveCameraToHole", "AsteroidBeltInvisible", "StationPlanetInvisible") { }
 
     public IEnumerable<(EventData? data, float time)> Of(string name) => Events.Where(e => e.name == name).Select(e => (e.data, e.time));
 
@@ -23,7 +18,6 @@ public sealed class SpaceBus : BusLog
     public List<(int sound, float volume)> Sounds => Of("PlaySound").Select(e => (e.data!.GetInt(0), e.data.GetFloat(1))).ToList();
 
     public List<string> Names => Events.Select(e => e.name).Where(n => n != "PlaySound").ToList();
-
 }
 
 /// <summary>

@@ -91,20 +91,14 @@ internal sealed class PieceRig : TestRig<GameBus>
 /// <summary>Keeps the bus events of the picture games, in order, with their payloads and times.</summary>
 public sealed class GameBus : BusLog
 {
-    public static readonly string[] Watched =
-    {
-        "PlaySound", "PuzzlePiceInPlace", "CorretPuzzle", "ClickedPiece", "Suggest", "SceneChange", "WrongDrop", "Praise",
-    };
+    public GameBus() : base("PlaySound", "PuzzlePiceInPlace", "CorretPuzzle", "ClickedPiece", "Suggest", "SceneChange", "WrongDrop", "Praise") { }
 
-    protected override IReadOnlyList<string> WatchedNames => Watched;
-
-    public IEnumerable<EventData?> Of(string name) => Events.Where(e => e.name == name).Select(e => e.data);
+    public IEnumerable<EventData?> Of(string name) => DataOf(name);
 
     public List<string> Names => Events.Select(e => e.name).ToList();
 
     /// <summary>Sound numbers requested, in order.</summary>
     public List<int> Sounds => SoundNumbers;
-
 }
 
 /// <summary>Notes every frame's colour of a renderer that is not white (the flashes).</summary>
