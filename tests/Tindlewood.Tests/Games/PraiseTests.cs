@@ -139,15 +139,7 @@ public sealed class PraiseTests(ITestOutputHelper output)
                 four ? PicturePuzzleScene.BuildFour : PicturePuzzleScene.BuildNine);
             var game = p.Find<PuzzleController>();
             Assert.True(p.Host.RunUntil(() => game.PiecesInPlay.All(x => !x.boolTouchDisabled && !x.boolNoAccess), 8f));
-            foreach (var piece in game.PiecesInPlay.ToList())
-            {
-                var from = PuzzleFixture.At(piece.Transform);
-                var to = PuzzleFixture.At(p.Host.Find(piece.strPieceName)!.Transform);
-                p.Host.Press(from);
-                for (var i = 1; i <= 8; i++) p.Host.Move(Vector2.Lerp(from, to, i / 8f));
-                p.Host.Frames(3);
-                p.Host.Release(to);
-            }
+            p.PlaceAll(game);
             Assert.Equal(1, game.Completed);
             CheckPraise(four ? "four-piece picture" : "nine-piece picture", p.Host, 0f);
         }

@@ -64,15 +64,7 @@ public sealed class LearningRecordTests
                 var f = new PuzzleFixture("Ladybug", "Bee").Open(PicturePuzzleScene.FourPieceScene, PicturePuzzleScene.BuildFour);
                 var game = f.Find<PuzzleController>();
                 Assert.True(f.Host.RunUntil(() => game.PiecesInPlay.All(p => !p.boolTouchDisabled && !p.boolNoAccess), 8f));
-                foreach (var p in game.PiecesInPlay.ToList())
-                {
-                    var from = PuzzleFixture.At(p.Transform);
-                    var to = PuzzleFixture.At(f.Host.Find(p.strPieceName)!.Transform);
-                    f.Host.Press(from);
-                    for (var i = 1; i <= 8; i++) f.Host.Move(Vector2.Lerp(from, to, i / 8f));
-                    f.Host.Frames(3);
-                    f.Host.Release(to);
-                }
+                f.PlaceAll(game);
                 Assert.Equal(1, game.Completed);
                 return (f.Host, LearningKind.Puzzle, game.Order[0], "InsectImages/" + game.Order[0], f);
             }

@@ -16,14 +16,7 @@ public sealed class PicturePuzzleTests
     private static Vector2 SlotOf(PuzzleFixture f, PuzzlePiece p) => PuzzleFixture.At(f.Host.Find(p.strPieceName)!.Transform);
 
     /// <summary>Presses a piece on the overlay, carries it to a point in steps and lets go there.</summary>
-    private static void Carry(PuzzleFixture f, PuzzlePiece p, Vector2 to)
-    {
-        var from = PuzzleFixture.At(p.Transform);
-        f.Host.Press(from);
-        for (var i = 1; i <= 8; i++) f.Host.Move(Vector2.Lerp(from, to, i / 8f));
-        f.Host.Frames(3);
-        f.Host.Release(to);
-    }
+    private static void Carry(PuzzleFixture f, PuzzlePiece p, Vector2 to) => f.Carry(p, to);
 
     private static void WaitForPlay(PuzzleFixture f) =>
         Assert.True(f.Host.RunUntil(() => Game(f).PiecesInPlay.All(p => !p.boolTouchDisabled && !p.boolNoAccess), 8f), "the pieces were never freed");

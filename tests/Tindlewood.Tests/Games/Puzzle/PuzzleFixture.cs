@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tindlewood.Engine;
 using Tindlewood.Games.Pieces;
+using Tindlewood.Games.Puzzle;
 
 namespace Tindlewood.Tests.Games.Puzzle;
 
@@ -48,4 +49,20 @@ internal sealed class PuzzleFixture : GameFixture
 
     /// <summary>Presses a world piece, carries it onto a point and holds until it snaps (or gives up), then lets go.</summary>
     public bool DragPiece(GeneralPiece piece, Vector2 to) => DragAndHold(piece, to, 1.5f);
+
+    /// <summary>Presses a piece on the overlay, carries it to a point in steps, holds a moment and lets go there.</summary>
+    public void Carry(PuzzlePiece piece, Vector2 to)
+    {
+        var from = At(piece.Transform);
+        Host.Press(from);
+        for (var i = 1; i <= 8; i++) Host.Move(Vector2.Lerp(from, to, i / 8f));
+        Host.Frames(3);
+        Host.Release(to);
+    }
+
+    /// <summary>Carries every piece of an overlay puzzle onto its place, one after another.</summary>
+    public void PlaceAll(PuzzleController game)
+    {
+        foreach (var piece in game.PiecesInPlay.ToList()) Carry(piece, At(Host.Find(piece.strPieceName)!.Transform));
+    }
 }
