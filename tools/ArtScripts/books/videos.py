@@ -302,7 +302,7 @@ def v_sun():
     d = Doc(VW, VH)
     space_bg(d, 402)
     sun(d, 640, 360, 230, n=24)
-    earth(d, 1130, 560, 34)
+    earth(d, 1050, 190, 34)  # clear of the play button in the corner
     return d
 
 
