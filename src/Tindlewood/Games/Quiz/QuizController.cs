@@ -24,6 +24,13 @@ public sealed class QuizController : Component
     public const string FadeId = "LifeCycleScene";
     public const string DatabaseName = "mdBookDetails.db";
     public const string PictureFolder = "pngs/";
+
+    /// <summary>
+    /// Pictures drawn for the prompt alone, by the same names: a creature's usual picture may show what a question
+    /// asks about (the dung beetle with its ball), and a prompt must not give its answer away.
+    /// </summary>
+    public const string PromptPictureFolder = "Games/Quiz/Prompts/";
+
     public const string QuestionClipFolder = "AudioQuestions/";
     public const string AnswerSlot = "P1";
 
@@ -252,13 +259,13 @@ public sealed class QuizController : Component
         int right;
         if (NowIsPromptA)
         {
-            Piece(4)?.SetPiece(LoadPicture(row.QAImage, row, "QAImage"), Constants.GameTypes.LifeCycle, Path(0), AnimCurvePieces, NameOf(row.QA, row, "QA"), v2Sizes);
+            Piece(4)?.SetPiece(LoadPromptPicture(row.QAImage, row, "QAImage"), Constants.GameTypes.LifeCycle, Path(0), AnimCurvePieces, NameOf(row.QA, row, "QA"), v2Sizes);
             answers = new[] { (row.AnsA, row.AnsAImage, 0), (row.Wr3, row.Wr3Image, 1), (row.Wr1, row.Wr1Image, 2), (row.Wr2, row.Wr2Image, 3) };
             right = 0;
         }
         else
         {
-            Piece(4)?.SetPiece(LoadPicture(row.QBImage, row, "QBImage"), Constants.GameTypes.LifeCycle, Path(0), AnimCurvePieces, NameOf(row.QB, row, "QB"), v2Sizes);
+            Piece(4)?.SetPiece(LoadPromptPicture(row.QBImage, row, "QBImage"), Constants.GameTypes.LifeCycle, Path(0), AnimCurvePieces, NameOf(row.QB, row, "QB"), v2Sizes);
             answers = new[] { (row.Wr3, row.Wr3Image, 0), (row.AnsB, row.AnsBImage, 1), (row.Wr1, row.Wr1Image, 2), (row.Wr2, row.Wr2Image, 3) };
             right = 1;
         }
@@ -435,6 +442,10 @@ public sealed class QuizController : Component
     // ------------------------------------------------------------------ content names
 
     /// <summary>The picture "pngs/" + name, or the placeholder card (with a log line naming what is missing).</summary>
+    /// <summary>The prompt's own picture where one is drawn, else the picture every card of that name shows.</summary>
+    private Sprite? LoadPromptPicture(string? image, TB_Quiz row, string column) =>
+        Resources.Exists(PromptPictureFolder + image, ".svg", ".png") ? Resources.LoadSprite(PromptPictureFolder + image) : LoadPicture(image, row, column);
+
     private Sprite? LoadPicture(string? image, TB_Quiz row, string column)
     {
         var sprite = Resources.LoadSprite(PictureFolder + image);

@@ -258,6 +258,23 @@ public sealed class QuizGameTests
         }
     }
 
+    [Fact]
+    public void A_prompt_shows_its_own_picture_where_one_is_drawn_and_the_cards_keep_the_usual_one()
+    {
+        // the usual dung beetle pushes its ball, the answer to both of its questions
+        var row = QuizFixture.Row(1, "What does it eat?", "Dung beetle", "Dung ball", "Frog", "Fly", "Rock", "Log", "Dung beetle");
+        using var f = new QuizFixture(row).Open();
+        f.WaitForAnswers();
+        Assert.Same(Resources.LoadSprite(QuizController.PromptPictureFolder + "Dung beetle"), f.Prompt.SRPieceImage!.Sprite);
+        Assert.Equal("Dung beetle", f.Prompt.GetPieceName());
+        var card = Enumerable.Range(0, 4).Select(f.Answer).Single(p => p.GetPieceName() == "Dung beetle");
+        Assert.Same(Resources.LoadSprite("pngs/Dung beetle"), card.SRPieceImage!.Sprite);
+
+        f.AnswerRightly();
+        f.WaitForAnswers();
+        Assert.Same(Resources.LoadSprite("pngs/Frog"), f.Prompt.SRPieceImage!.Sprite); // none drawn for the frog
+    }
+
     private static void Near(Vector2 expected, Vector2 actual, float tolerance = 0.05f) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, was {actual}");
 }
