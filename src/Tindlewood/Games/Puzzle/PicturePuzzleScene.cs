@@ -30,12 +30,18 @@ public static class PicturePuzzleScene
     /// <summary>Where the four pieces leave the picture to: left top, left bottom, right top, right bottom.</summary>
     public static readonly Vector2[] FourPoints = { new(-640f, 150f), new(-640f, -260f), new(640f, 150f), new(640f, -260f) };
 
-    /// <summary>Where the nine pieces (entries 4..12) rest when laid out.</summary>
+    /// <summary>
+    /// Where the nine pieces (entries 4..12) rest when laid out, from the panel's centre: two columns each side of the
+    /// tray, every piece's whole box (tabs included) at least 40 px inside the screen, 30 px from the tray and clear
+    /// of the back button and of every other piece, so a finger on one piece never lifts another. Left of the tray
+    /// the two top-right and bottom corners and the middle-left edge (the outer column below the back button); right
+    /// of it the top, right and bottom edges, the top-left corner and the middle.
+    /// </summary>
     public static readonly Vector2[] NinePoints =
     {
-        new(530f, 250f), new(-810f, 0f), new(-530f, 250f),
-        new(810f, 120f), new(-530f, -20f), new(-810f, 250f),
-        new(810f, -250f), new(-810f, -270f), new(530f, -200f),
+        new(757.5f, 231f), new(461f, 300f), new(-786f, 94f),
+        new(-492f, 221f), new(757.5f, -200.5f), new(461f, 0f),
+        new(-786f, -268f), new(461f, -300f), new(-492f, -189f),
     };
 
     private const string Art = "Games/Puzzle/";

@@ -32,12 +32,16 @@ public static class PuzzleScene
     public static readonly Vector3 NameRest = new(0f, 7.2f, 0f);
     public static readonly Vector3 NameShow = new(0f, 4.3f, 0f);
 
-    /// <summary>Where each loose piece rests, on the board (the tray's centre is the origin).</summary>
+    /// <summary>
+    /// Where each loose piece rests, on the board (the tray's centre is the origin): two columns each side of the
+    /// tray, every resting piece's whole box at least 40 px inside the screen, 30 px from the tray and clear of the
+    /// back button and of every other piece.
+    /// </summary>
     public static readonly Vector2[] Homes =
     {
-        new(5.5f, -0.8f), new(-7.8f, 0.1f), new(-5.5f, 2.0f),
-        new(7.9f, 1.0f), new(-5.5f, -1.0f), new(-7.9f, 2.7f),
-        new(5.6f, 2.5f), new(-7.7f, -2.7f), new(7.8f, -2.6f),
+        new(7.8f, 2.48f), new(5.1f, 3.21f), new(-8.22f, 1.1f),
+        new(-5.29f, 2.41f), new(7.8f, -1.56f), new(5.1f, 0.35f),
+        new(-8.22f, -2.25f), new(5.1f, -2.51f), new(-5.29f, -1.49f),
     };
 
     private const string Art = "Games/Puzzle/";
