@@ -6,13 +6,21 @@ namespace Tindlewood.Games.Anagram;
 /// <summary>
 /// Keeps the loose letters where a small hand can grab them. Fired letters fly hard and would come to rest against the
 /// walls at the screen's edges, or on one another; a few times a second this looks at the letters lying still on the
-/// grass, and one that lies outside the comfortable band in the middle of the floor, or on or beside another letter,
-/// hops to the nearest free place on the grass. A letter a finger takes stops its hop at once.
+/// grass, and one that lies outside the comfortable middle of the floor, or on or beside another letter, hops to the
+/// free place on the grass nearest to where it lies, counted from the middle's edge: a letter that struck a wall comes
+/// back well inside the screen rather than to the band's end. Only when the middle is full do letters lie out to the
+/// band's ends. A letter a finger takes stops its hop at once.
 /// </summary>
 public sealed class LetterSpreader : Component
 {
     /// <summary>Half the width of the band the letters rest in, around the screen's middle.</summary>
     public const float BandHalfWidth = 7.6f;
+
+    /// <summary>
+    /// Half the width of the middle of the floor, where a letter is left lying where it came to rest (on the grid of
+    /// free places, eight half spacings out).
+    /// </summary>
+    public const float RestHalfWidth = 8 * Spacing / 2f;
 
     /// <summary>Least distance between the centres of two resting letters.</summary>
     public const float Spacing = 1.36f;
@@ -66,32 +74,41 @@ public sealed class LetterSpreader : Component
             candidates.Add(l);
         }
 
-        // letters lying well in the band and apart keep their place, the lowest first (a letter on top of another moves)
+        // letters lying in the middle and apart keep their place, the lowest first (a letter on top of another moves)
         var kept = new List<AnagramLetter>();
         foreach (var l in candidates.OrderBy(l => l.Transform.Position.Y).ThenBy(l => MathF.Abs(l.Transform.Position.X)))
         {
             var p = l.Transform.Position;
-            var onGrass = p.Y <= fltRestY + 0.3f;
-            if (onGrass && MathF.Abs(p.X) <= BandHalfWidth && taken.All(x => MathF.Abs(x - p.X) >= Spacing - 0.05f))
+            if (OnGrass(p) && MathF.Abs(p.X) <= RestHalfWidth && Free(p.X, taken))
             {
                 taken.Add(p.X);
                 kept.Add(l);
             }
         }
+        // all the letters still and few enough for the middle: none is left out at the band's ends
+        var middleOnly = candidates.Count == loose.Count && (loose.Count - 1) * Spacing <= 2f * RestHalfWidth;
         var moves = new List<(AnagramLetter Letter, float X)>();
         foreach (var l in candidates.Except(kept).OrderBy(l => MathF.Abs(l.Transform.Position.X)))
         {
-            var x = FreePlace(l.Transform.Position.X, taken);
-            if (x == null)
+            var p = l.Transform.Position;
+            var x = FreePlace(Math.Clamp(p.X, -RestHalfWidth, RestHalfWidth), taken);
+            if (x == null || (middleOnly && MathF.Abs(x.Value) > RestHalfWidth + 0.01f))
             {
                 // the free gaps are too narrow for it: the still letters are laid out evenly, in their order
                 moves.Clear();
                 var still = candidates.OrderBy(c => c.Transform.Position.X).ToList();
-                var places = EvenPlaces(still.Count);
+                var places = EvenPlaces(still.Count, middleOnly ? RestHalfWidth : BandHalfWidth);
                 for (var i = 0; i < still.Count; i++)
                     if (MathF.Abs(still[i].Transform.Position.X - places[i]) > 0.05f || !kept.Contains(still[i]))
                         moves.Add((still[i], places[i]));
                 break;
+            }
+            if (MathF.Abs(x.Value - p.X) < 0.05f && OnGrass(p))
+            {
+                // already where it would go: the middle is full and it lies apart further out
+                taken.Add(p.X);
+                kept.Add(l);
+                continue;
             }
             taken.Add(x.Value);
             moves.Add((l, x.Value));
@@ -104,11 +121,15 @@ public sealed class LetterSpreader : Component
         }
     }
 
-    /// <summary>Places for <paramref name="count"/> letters spread evenly over the middle of the band.</summary>
-    public static float[] EvenPlaces(int count)
+    private bool OnGrass(Vector3 p) => p.Y <= fltRestY + 0.3f;
+
+    private static bool Free(float x, IEnumerable<float> taken) => taken.All(t => MathF.Abs(t - x) >= Spacing - 0.05f);
+
+    /// <summary>Places for <paramref name="count"/> letters spread evenly around the middle, at most <paramref name="halfWidth"/> out.</summary>
+    public static float[] EvenPlaces(int count, float halfWidth = BandHalfWidth)
     {
         if (count <= 1) return new float[count];
-        var step = MathF.Min(2f * Spacing, 2f * BandHalfWidth / (count - 1));
+        var step = MathF.Min(2f * Spacing, 2f * halfWidth / (count - 1));
         return Enumerable.Range(0, count).Select(i => (i - (count - 1) / 2f) * step).ToArray();
     }
 
@@ -125,7 +146,7 @@ public sealed class LetterSpreader : Component
         for (var i = 0; i < count; i++)
         {
             var x = left + i * step;
-            if (taken.Any(t => MathF.Abs(t - x) < Spacing - 0.05f)) continue;
+            if (!Free(x, taken)) continue;
             if (best == null || MathF.Abs(x - from) < MathF.Abs(best.Value - from)) best = x;
         }
         return best;

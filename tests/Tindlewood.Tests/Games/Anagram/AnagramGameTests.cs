@@ -53,6 +53,7 @@ public sealed class AnagramGameTests
     [Theory]
     [InlineData("Bee")]
     [InlineData("Ant")]
+    [InlineData("Ladybug")]
     [InlineData("Butterfly")]
     [InlineData("Stag beetle")]
     public void Fired_letters_come_to_rest_spread_out_on_the_grass_well_inside_the_edges(string word)
@@ -69,6 +70,9 @@ public sealed class AnagramGameTests
             // a tile's edge at least a tile's width from the screen's edge, and on the grass, far below the hint row
             Assert.All(loose, p => Assert.True(MathF.Abs(p.X) + tile / 2f <= Camera.DesignWidth / 200f - tile, where));
             Assert.All(loose, p => Assert.True(p.Y < AnagramSceneBuilder.FloorTop + tile, where));
+            // letters that fit the middle of the floor all lie there, none left at the band's ends by a wall
+            if (loose.Count * LetterSpreader.Spacing <= 2f * LetterSpreader.RestHalfWidth)
+                Assert.All(loose, p => Assert.True(MathF.Abs(p.X) <= LetterSpreader.RestHalfWidth + 0.01f, where));
             for (var i = 0; i < loose.Count; i++)
                 for (var j = i + 1; j < loose.Count; j++)
                     Assert.True(MathF.Abs(loose[i].X - loose[j].X) >= tile, "two letters touch, " + where);
