@@ -10,55 +10,72 @@ namespace Tindlewood.Parents;
 /// </summary>
 public static class AboutPageBuilder
 {
-    /// <summary>Most entries on one page (a list is shared evenly among its pages).</summary>
-    public const int RowsPerPage = 5;
-
-    private const float RowTop = 190, RowStep = 120, TextWidth = 1640;
+    /// <summary>Where the entries of a page start and how low they may reach (above the page arrows), and their width.</summary>
+    private const float RowTop = 218, RowBottom = -328, TextWidth = 1640, RowGap = 26;
 
     public static Transform Build(Transform parent, ParentsPanelController controller)
     {
         var t = ParentsPageKit.Page(parent, controller, "AboutPage", "About Tindlewood");
         var about = t.GameObject.AddComponent<AboutPage>();
         about.clickSound = controller.clickSound;
-        Ui.Text(t, "AboutVersion", "Version " + OutsideLinks.AppVersion, new Vector2(0, 345), new Vector2(1300, 48), ParentsPageKit.BodySize, ParentsPageKit.Soft);
+        Ui.Text(t, "AboutVersion", "Version " + OutsideLinks.AppVersion, new Vector2(0, 318), new Vector2(1300, 52), ParentsPageKit.BodySize, ParentsPageKit.Soft);
 
         var licences = Licences.Read();
         var sections = new[] { ("Pictures, voices, sounds and letters", licences.Assets), ("Made with", licences.Libraries) };
         foreach (var (heading, entries) in sections)
         {
-            var pages = (entries.Count + RowsPerPage - 1) / RowsPerPage;
-            var perPage = pages == 0 ? 1 : (entries.Count + pages - 1) / pages;
-            for (var first = 0; first < entries.Count; first += perPage)
+            if (entries.Count == 0) continue;
+            var page = NewPage(t, about, heading);
+            var y = RowTop;
+            foreach (var e in entries)
             {
-                var page = Ui.Element(t, "AboutPage" + (about.GOPages.Count + 1), Vector2.Zero, ParentsPageKit.Size);
-                ParentsPageKit.Heading(page.Transform, "AboutHeading", heading, 270);
-                var rows = entries.Skip(first).Take(perPage).ToList();
-                for (var i = 0; i < rows.Count; i++) Row(page.Transform, rows[i], RowTop - i * RowStep);
-                about.GOPages.Add(page);
+                // an entry takes the lines it needs; one that would reach the arrows starts the next page
+                var row = Row(page, e);
+                var height = row.GetComponent<RectTransform>()!.Size.Y;
+                if (y - height < RowBottom && y < RowTop)
+                {
+                    page = NewPage(t, about, heading);
+                    row.Transform.SetParent(page, worldPositionStays: false);
+                    y = RowTop;
+                }
+                row.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(10, y - height / 2);
+                y -= height + RowGap;
             }
         }
 
-        var previous = Ui.Button(t, "AboutPrevious", "UI/Buttons/Previous", new Vector2(-190, -412), new Vector2(96, 96));
+        var previous = Ui.Button(t, "AboutPrevious", "UI/Buttons/Previous", new Vector2(-190, -396), new Vector2(90, 90));
         previous.GetComponent<UIImage>()!.PreserveAspect = true;
         previous.OnClick.Add(about.btnClickedPrevious);
-        var next = Ui.Button(t, "AboutNext", "UI/Buttons/Next", new Vector2(190, -412), new Vector2(96, 96));
+        var next = Ui.Button(t, "AboutNext", "UI/Buttons/Next", new Vector2(190, -396), new Vector2(90, 90));
         next.GetComponent<UIImage>()!.PreserveAspect = true;
         next.OnClick.Add(about.btnClickedNext);
         about.GOPrevious = previous.GameObject;
         about.GONext = next.GameObject;
-        about.txtPageNumber = Ui.Text(t, "AboutPageNumber", "", new Vector2(0, -412), new Vector2(220, 50), ParentsPageKit.BodySize, ParentsPageKit.Soft);
+        about.txtPageNumber = Ui.Text(t, "AboutPageNumber", "", new Vector2(0, -396), new Vector2(220, 52), ParentsPageKit.BodySize, ParentsPageKit.Soft);
         return t;
     }
 
-    /// <summary>"Name version: licence" over "by whom; for what".</summary>
-    private static void Row(Transform page, LicenceEntry e, float y)
+    private static Transform NewPage(Transform t, AboutPage about, string heading)
+    {
+        var page = Ui.Element(t, "AboutPage" + (about.GOPages.Count + 1), Vector2.Zero, ParentsPageKit.Size);
+        ParentsPageKit.Heading(page.Transform, "AboutHeading", heading, 262);
+        about.GOPages.Add(page);
+        return page.Transform;
+    }
+
+    /// <summary>"Name version: licence" over "by whom; for what", each wrapping onto more lines where it is long.</summary>
+    private static GameObject Row(Transform page, LicenceEntry e)
     {
         var title = e.Version is { } v ? $"{e.Name} {v}: {e.Licence}" : $"{e.Name}: {e.Licence}";
-        var head = Ui.Text(page, "Entry", title, new Vector2(10, y), new Vector2(TextWidth, 46), ParentsPageKit.BodySize, ParentsPageKit.Ink, TextAlign.Left);
-        head.AutoSize = true;
-        head.MinFontSize = 26;
-        // a long "by" wraps onto a second line
-        var detail = Ui.Text(page, "EntryDetail", $"by {e.By}; for {e.For}", new Vector2(10, y - 62), new Vector2(TextWidth, 76), ParentsPageKit.SmallSize, ParentsPageKit.Soft, TextAlign.TopLeft);
-        detail.Wrap = true;
+        var row = Ui.Element(page, "AboutEntry", Vector2.Zero, Vector2.One);
+        var head = ParentsPageKit.Wrapped(row.Transform, "Entry", title, Vector2.Zero, TextWidth, ParentsPageKit.BodySize, ParentsPageKit.Ink, TextAlign.TopLeft);
+        var detail = ParentsPageKit.Wrapped(row.Transform, "EntryDetail", $"by {e.By}; for {e.For}", Vector2.Zero, TextWidth, ParentsPageKit.SmallSize, ParentsPageKit.Soft, TextAlign.TopLeft);
+        var hh = head.GetComponent<RectTransform>()!.Size.Y;
+        var dh = detail.GetComponent<RectTransform>()!.Size.Y;
+        var height = hh + dh;
+        row.GetComponent<RectTransform>()!.Size = new Vector2(TextWidth, height);
+        head.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, height / 2 - hh / 2);
+        detail.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -height / 2 + dh / 2);
+        return row;
     }
 }

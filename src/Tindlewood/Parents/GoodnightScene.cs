@@ -92,10 +92,10 @@ public static class GoodnightScene
         panel.GameObject.AddComponent<PanelPop>();
         var page = panel.GameObject.AddComponent<PlayTimePage>();
         var p = panel.Transform;
-        Ui.Text(p, "GoodnightTitle", "Play time is over for today", new Vector2(0, 290), new Vector2(1100, 90), 64, ParentsPageKit.Ink);
-        page.txtPlayed = Ui.Text(p, "GoodnightPlayed", "", new Vector2(0, 200), new Vector2(1100, 56), ParentsPageKit.BodySize, ParentsPageKit.Soft);
-        PlayTimePageBuilder.Actions(p, page, -20);
-        var close = Ui.Button(p, "GoodnightClose", "UI/Buttons/Close", new Vector2(575, 376), new Vector2(120, 120));
+        Ui.Text(p, "GoodnightTitle", "Play time is over for today", new Vector2(0, 270), new Vector2(900, 90), 64, ParentsPageKit.Ink);
+        page.txtPlayed = Ui.Text(p, "GoodnightPlayed", "", new Vector2(0, 180), new Vector2(1100, 56), ParentsPageKit.BodySize, ParentsPageKit.Soft);
+        PlayTimePageBuilder.Actions(p, page, -60);
+        var close = Ui.Button(p, "GoodnightClose", "UI/Buttons/Close", new Vector2(520, 290), new Vector2(100, 100));
         close.OnClick.Add(controller.btnBackClicked);
         return panel.GameObject;
     }

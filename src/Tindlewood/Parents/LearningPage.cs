@@ -35,7 +35,7 @@ public sealed class LearningPage : Component
         {
             var kind = LearningPageBuilder.Tallies[i].Kind;
             txtToday[i].Text = record.Count(kind, today, 1) + " today";
-            txtWeek[i].Text = record.Count(kind, today, 7) + " in 7 days";
+            txtWeek[i].Text = "7 days: " + record.Count(kind, today, 7);
         }
 
         var met = 0;
@@ -56,10 +56,10 @@ public sealed class LearningPage : Component
             card.SetActive(i < latest.Count);
             if (i >= latest.Count) continue;
             var (kind, e) = latest[i];
-            if (i < recentWhat.Count) recentWhat[i].Text = What(kind);
+            if (i < recentWhat.Count) ParentsPageKit.SetShortened(recentWhat[i], What(kind));
             picture.Sprite = e.Picture.Length > 0 ? Resources.LoadSprite(e.Picture) : null;
             picture.Color = picture.Sprite != null ? Color.White : Color.White.WithAlpha(0);
-            name.Text = e.Count > 1 ? $"{e.Name} ×{e.Count}" : e.Name;
+            ParentsPageKit.SetShortened(name, e.Name, e.Count > 1 ? $" ×{e.Count}" : "");
         }
         txtNothingYet?.GameObject.SetActive(latest.Count == 0);
     }

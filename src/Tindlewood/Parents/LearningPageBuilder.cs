@@ -25,51 +25,49 @@ public static class LearningPageBuilder
         (LearningKind.Film, "UI/Menu/Videos", "Films watched"),
     };
 
-    public const int RecentCount = 8;
+    public const int RecentCount = 5;
 
     public static Transform Build(Transform parent, ParentsPanelController controller)
     {
         var t = ParentsPageKit.Page(parent, controller, "LearnedPage", "What my child has learned");
         var page = t.GameObject.AddComponent<LearningPage>();
-        Ui.Text(t, "LearnedNote", "Kept on this computer only. Nothing is sent anywhere.", new Vector2(0, 352), new Vector2(1300, 44), ParentsPageKit.SmallSize, ParentsPageKit.Soft);
+        Ui.Text(t, "LearnedNote", "Kept on this computer only. Nothing is sent anywhere.", new Vector2(0, 330), new Vector2(1300, 46), ParentsPageKit.SmallSize, ParentsPageKit.Soft);
 
         // the tallies
-        const float tileW = 186, step = 194;
+        const float tileW = 186, tileH = 256, step = 194, textW = tileW - 34;
         for (var i = 0; i < Tallies.Length; i++)
         {
             var (_, icon, label) = Tallies[i];
             var x = (i - (Tallies.Length - 1) / 2f) * step;
-            var tile = Ui.Image(t, "Tally" + i, "UI/Panels/Tile", new Vector2(x, 205), new Vector2(tileW, 220));
-            var cell = Ui.Element(tile.Transform, "Icon", new Vector2(0, 62), new Vector2(78, 78)).Transform;
+            var tile = Ui.Image(t, "Tally" + i, "UI/Panels/Tile", new Vector2(x, 172), new Vector2(tileW, tileH));
+            var cell = Ui.Element(tile.Transform, "Icon", new Vector2(0, 92), new Vector2(52, 52)).Transform;
             // the planets' tally shows a planet as the world draws it
             if (icon.Length == 0) Planet(cell, Core.Constants.Planets.Saturn);
             else Picture(cell, icon, 1f);
-            var name = Ui.Text(tile.Transform, "Label", label, new Vector2(0, 4), new Vector2(tileW - 14, 38), 28, ParentsPageKit.Ink);
-            name.AutoSize = true;
-            name.MinFontSize = 22;
-            page.txtToday.Add(Ui.Text(tile.Transform, "Today", "", new Vector2(0, -40), new Vector2(tileW - 14, 44), 36, Color.FromHex("#4e9a36")));
-            page.txtWeek.Add(Ui.Text(tile.Transform, "Week", "", new Vector2(0, -80), new Vector2(tileW - 14, 34), 27, ParentsPageKit.Soft));
+            // a two-word label may take two lines
+            Ui.Text(tile.Transform, "Label", label, new Vector2(0, 22), new Vector2(textW, 84), ParentsPageKit.SmallSize, ParentsPageKit.Ink);
+            page.txtToday.Add(Ui.Text(tile.Transform, "Today", "", new Vector2(0, -45), new Vector2(textW, 46), ParentsPageKit.BodySize, Color.FromHex("#4e9a36")));
+            page.txtWeek.Add(Ui.Text(tile.Transform, "Week", "", new Vector2(0, -84), new Vector2(textW, 44), ParentsPageKit.SmallSize, ParentsPageKit.Soft));
         }
 
         // the creatures and planets of the world
-        page.txtCreatures = ParentsPageKit.Heading(t, "CreaturesHeading", "Creatures met", 55);
-        Row(t, "Creature", LearningPictures.WorldCreatures.Length, -8, 84, page.imgCreatures, (go, i) => new[] { Picture(go, LearningPictures.WorldCreatures[i].Picture, 1f) });
-        page.txtPlanets = ParentsPageKit.Heading(t, "PlanetsHeading", "Planets visited", -82);
-        Row(t, "Planet", LearningPictures.WorldPlanets.Length, -146, 78, page.imgPlanets, (go, i) => Planet(go, LearningPictures.WorldPlanets[i]));
+        page.txtCreatures = ParentsPageKit.Heading(t, "CreaturesHeading", "Creatures met", 14);
+        Row(t, "Creature", LearningPictures.WorldCreatures.Length, -55, 78, page.imgCreatures, (go, i) => new[] { Picture(go, LearningPictures.WorldCreatures[i].Picture, 1f) });
+        page.txtPlanets = ParentsPageKit.Heading(t, "PlanetsHeading", "Planets visited", -127);
+        Row(t, "Planet", LearningPictures.WorldPlanets.Length, -194, 72, page.imgPlanets, (go, i) => Planet(go, LearningPictures.WorldPlanets[i]));
 
-        // the things lately finished
-        ParentsPageKit.Heading(t, "RecentHeading", "Lately finished", -222);
-        page.txtNothingYet = Ui.Text(t, "NothingYet", "Nothing finished yet: words, puzzles, books and films will show here.", new Vector2(0, -330), new Vector2(1500, 50), ParentsPageKit.BodySize, ParentsPageKit.Soft);
+        // the things lately finished: a picture, and beside it the name and what was done
+        ParentsPageKit.Heading(t, "RecentHeading", "Lately finished", -260);
+        page.txtNothingYet = Ui.Text(t, "NothingYet", "Nothing finished yet: words, puzzles, books and films will show here.", new Vector2(0, -362), new Vector2(1600, 52), ParentsPageKit.BodySize, ParentsPageKit.Soft);
+        const float cardW = 330, cardStep = 344;
         for (var i = 0; i < RecentCount; i++)
         {
-            var x = (i - (RecentCount - 1) / 2f) * 212;
-            var card = Ui.Image(t, "Recent" + i, "UI/Panels/Tile", new Vector2(x, -335), new Vector2(200, 212));
-            var pic = Ui.Image(card.Transform, "Picture", "", new Vector2(0, 38), new Vector2(120, 96));
+            var x = (i - (RecentCount - 1) / 2f) * cardStep;
+            var card = Ui.Image(t, "Recent" + i, "UI/Panels/Tile", new Vector2(x, -362), new Vector2(cardW, 130));
+            var pic = Ui.Image(card.Transform, "Picture", "", new Vector2(-104, 0), new Vector2(76, 76));
             pic.PreserveAspect = true;
-            var name = Ui.Text(card.Transform, "Name", "", new Vector2(0, -38), new Vector2(188, 38), 28, ParentsPageKit.Ink);
-            name.AutoSize = true;
-            name.MinFontSize = 18;
-            var what = Ui.Text(card.Transform, "What", "", new Vector2(0, -70), new Vector2(188, 28), 22, ParentsPageKit.Soft);
+            var name = Ui.Text(card.Transform, "Name", "", new Vector2(41, 25), new Vector2(204, 50), ParentsPageKit.SmallSize, ParentsPageKit.Ink, TextAlign.Left);
+            var what = Ui.Text(card.Transform, "What", "", new Vector2(41, -25), new Vector2(204, 50), ParentsPageKit.SmallSize, ParentsPageKit.Soft, TextAlign.Left);
             page.recentWhat.Add(what);
             page.recent.Add((card.GameObject, pic, name));
         }

@@ -35,18 +35,30 @@ public static class OutsideLinks
         if (!runtime.Platform.UrlOpener.Open(address, Fail)) Fail();
     }
 
-    /// <summary>What a parent is told when an address could not be opened: the address to type in themselves.</summary>
-    public static string FailureMessage(string address)
+    /// <summary>The address as a parent would type it: a web address whole, of a mail link only the address written to.</summary>
+    public static string ShownAddress(string address)
     {
-        if (address.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase))
-        {
-            var to = address["mailto:".Length..];
-            var q = to.IndexOf('?');
-            if (q >= 0) to = to[..q];
-            return "Could not open the mail program. The address is " + Uri.UnescapeDataString(to);
-        }
-        return "Could not open the page. The address is " + address;
+        if (!address.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase)) return address;
+        var to = address["mailto:".Length..];
+        var q = to.IndexOf('?');
+        if (q >= 0) to = to[..q];
+        return Uri.UnescapeDataString(to);
     }
+
+    /// <summary>What a parent is told when an address could not be opened: plainly why, and the address to type in.</summary>
+    public static string FailureMessage(string address, bool copied = false)
+    {
+        var shown = ShownAddress(address);
+        var paste = copied ? "\n(It is copied: you can paste it.)" : "";
+        if (address.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase))
+            return "This computer could not open a mail program. Please write to us at:\n" + shown + paste;
+        return "This computer could not open a web browser. To see the page, type this address into a browser:\n" + shown + paste;
+    }
+
+    /// <summary>What a parent is told when the share sheet's mail could not be started.</summary>
+    public static string ShareMailFailureMessage(bool copied) => copied
+        ? "This computer could not open a mail program. The message is copied: paste it into an e-mail of your own."
+        : "This computer could not open a mail program. Write an e-mail of your own with the message shown here.";
 
     /// <summary>
     /// URL escaping for the parts of a mail link: percent-encoding, where the "+" that stands for a space becomes

@@ -25,6 +25,9 @@ public static class ParentsAreaBuilder
         var sheet = root.AddComponent<ShareSheetController>();
         root.AddComponent<AnalyticsStartup>();
         Sheet(root.Transform, sheet);
+        sheet.onMailFailed.Add(controller.ShowMessage);
+        // the could-not-open message stays in front of the sheet too
+        controller.GOOpenFailed!.Transform.SetAsLastSibling();
         share.shareSheet = sheet;
         controller.shareSheet = sheet;
         sheet.onFocusChanged.Add(share.OnApplicationFocus);
@@ -59,10 +62,11 @@ public static class ParentsAreaBuilder
     // in front of the panel and its pages: the address a parent can type in when the system could not open it
     private static void OpenFailedNotice(Transform parent, ParentsPanelController controller)
     {
-        var box = Ui.Button(parent, "OpenFailedNotice", "UI/Panels/Notice", new Vector2(0, -296), new Vector2(1200, 150));
+        var box = Ui.Button(parent, "OpenFailedNotice", "UI/Panels/Notice", new Vector2(0, -250), new Vector2(1500, 300));
         box.OnClick.Add(controller.btnClickedOpenFailed);
-        var text = Ui.Text(box.Transform, "OpenFailedText", "", new Vector2(0, 4), new Vector2(1120, 120), 38, Ink);
+        var text = Ui.Text(box.Transform, "OpenFailedText", "", new Vector2(0, 34), new Vector2(1400, 180), ParentsPageKit.BodySize, Ink);
         text.Wrap = true;
+        Ui.Text(box.Transform, "OpenFailedHint", "Tap here to close this message.", new Vector2(0, -94), new Vector2(1400, 50), ParentsPageKit.SmallSize, ParentsPageKit.Soft);
         controller.txtOpenFailed = text;
         controller.GOOpenFailed = box.GameObject;
         box.GameObject.SetActive(false);
@@ -74,15 +78,15 @@ public static class ParentsAreaBuilder
         panel.GameObject.AddComponent<PanelPop>();
         var t = panel.Transform;
 
-        Ui.Text(t, "GrownUps", "For grown-ups", new Vector2(0, 245), new Vector2(800, 56), 38, Ink.WithAlpha(0.75f));
-        controller.txtNumberCombination = Ui.Text(t, "NumberCombination", "", new Vector2(0, 172), new Vector2(980, 90), 66, Ink);
+        Ui.Text(t, "GrownUps", "For grown-ups", new Vector2(0, 248), new Vector2(600, 52), ParentsPageKit.SmallSize, Ink.WithAlpha(0.75f));
+        controller.txtNumberCombination = Ui.Text(t, "NumberCombination", "", new Vector2(0, 178), new Vector2(900, 84), 66, Ink);
 
-        const float key = 128, step = 144;
+        const float key = 120, step = 140;
         for (var row = 0; row < PadRows.Length; row++)
         for (var col = 0; col < PadRows[row].Length; col++)
         {
             var digit = PadRows[row][col];
-            var pos = new Vector2((col - 1) * step, 44 - row * step);
+            var pos = new Vector2((col - 1) * step, 56 - row * step);
             var b = Ui.Button(t, "Key" + digit, "UI/Buttons/Digit" + digit, pos, new Vector2(key, key));
             var img = b.GetComponent<UIImage>()!;
             img.PreserveAspect = true;
@@ -92,7 +96,7 @@ public static class ParentsAreaBuilder
             b.OnClick.Add(() => controller.btnClickedNumber(parentBtn));
         }
 
-        var close = Ui.Button(t, "GateClose", "UI/Buttons/Close", new Vector2(488, 302), new Vector2(116, 116));
+        var close = Ui.Button(t, "GateClose", "UI/Buttons/Close", new Vector2(432, 250), new Vector2(100, 100));
         close.OnClick.Add(controller.btnClickedUnlock);
         return panel.GameObject;
     }
@@ -106,89 +110,91 @@ public static class ParentsAreaBuilder
         new("LearnedPage", "UI/Buttons/Learned", "What my child has learned", LearningPageBuilder.Build),
         new("PlayTimePage", "UI/Buttons/PlayTime", "Play time", PlayTimePageBuilder.Build),
         new("SoundPage", "UI/Buttons/Sound", "Sound", SoundPageBuilder.Build),
-        new("SwitchPage", "UI/Buttons/Switch", "Switches", SwitchAccessPanelBuilder.Build),
+        new("SwitchPage", "UI/Buttons/Switch", "Keyboard and switches", SwitchAccessPanelBuilder.Build),
         new("AboutPage", "UI/Buttons/About", "About", AboutPageBuilder.Build),
     };
 
+    /// <summary>Size of the parents panel, and half the size of its white area inside the border.</summary>
+    public static readonly Vector2 PanelSize = new(1560, 1000);
+
+    /// <summary>Centres of the panel's three columns and three rows of buttons.</summary>
+    private static readonly float[] GridX = { -460, 0, 460 }, GridY = { 190, -15, -220 };
+
     private static GameObject ParentsPanel(Transform parent, ParentsPanelController controller)
     {
-        var panel = Ui.Image(parent, "ParentsPanel", "UI/Panels/ParentsPanel", Vector2.Zero, new Vector2(1300, 836));
+        var panel = Ui.Image(parent, "ParentsPanel", "UI/Panels/ParentsPanel", Vector2.Zero, PanelSize);
         panel.GameObject.AddComponent<PanelPop>();
         var t = panel.Transform;
 
-        Ui.Text(t, "ParentsTitle", "For parents", new Vector2(0, 318), new Vector2(1000, 90), 72, Ink);
-        Ui.Text(t, "ParentsNote", "Thank you for playing Tindlewood with your little one.", new Vector2(0, 250), new Vector2(1100, 52), 32, Ink.WithAlpha(0.8f));
+        Ui.Text(t, "ParentsTitle", "For parents", new Vector2(0, 368), new Vector2(1000, 84), 72, Ink);
+        Ui.Text(t, "ParentsNote", "Thank you for playing Tindlewood with your little one.", new Vector2(0, 300), new Vector2(1200, 52), ParentsPageKit.BodySize, Ink.WithAlpha(0.8f));
 
-        (string name, string sprite, string label, Action click)[] links =
+        // three to a row: the pages (About last, in the corner under the leaves, where its short word leaves them
+        // clear), with the outside links before it; the pages take the panel's place and their shared frame has a
+        // way back to it
+        var cells = new List<(string Name, string Sprite, string Label, Action[] Clicks)>();
+        foreach (var page in Pages)
         {
-            ("PrivacyButton", "UI/Buttons/Lock", "Privacy", controller.btnClickedPrivacy),
-            ("FeedbackButton", "UI/Buttons/Mail", "Feedback", controller.btnClickedContactUs),
-            ("ShareButton", "UI/Buttons/Share", "Share", controller.btnClickedShare),
-            ("PromoAppButton", "UI/Buttons/Star", Core.Constants.RateAppURL("promo"), controller.btnClickedPromoApp1),
-        };
-        for (var i = 0; i < links.Length; i++)
+            var go = page.Build(parent, controller).GameObject;
+            cells.Add((page.Name + "Button", page.Icon, page.Label, new Action[] { () => controller.ShowPage(go) }));
+        }
+        var about = cells.Count - 1;
+        cells.InsertRange(about, new (string, string, string, Action[])[]
         {
-            var (name, sprite, label, click) = links[i];
-            PanelButton(t, name, sprite, label, RowX(i, links.Length), 128, RowStep(links.Length), controller.clickSound, click);
+            ("PrivacyButton", "UI/Buttons/Lock", "Privacy policy", new Action[] { controller.clickSound, controller.btnClickedPrivacy }),
+            ("FeedbackButton", "UI/Buttons/Mail", "Send us feedback", new Action[] { controller.clickSound, controller.btnClickedContactUs }),
+            ("ShareButton", "UI/Buttons/Share", "Share Tindlewood", new Action[] { controller.clickSound, controller.btnClickedShare }),
+            ("PromoAppButton", "UI/Menu/PromoApp", PromoLabel, new Action[] { controller.clickSound, controller.btnClickedPromoApp1 }),
+        });
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var (name, sprite, label, clicks) = cells[i];
+            PanelButton(t, name, sprite, label, GridX[i % 3], GridY[i / 3], clicks);
         }
 
-        // the pages take the panel's place; their shared frame has a way back to it
-        for (var i = 0; i < Pages.Length; i++)
-        {
-            var page = Pages[i];
-            var content = page.Build(parent, controller);
-            var go = content.GameObject;
-            PanelButton(t, page.Name + "Button", page.Icon, page.Label, RowX(i, Pages.Length), -118, RowStep(Pages.Length), () => controller.ShowPage(go));
-        }
+        Ui.Text(t, "Version", "Version " + OutsideLinks.AppVersion, new Vector2(0, -395), new Vector2(600, 46), ParentsPageKit.SmallSize, Ink.WithAlpha(0.55f));
 
-        Ui.Text(t, "Version", "Version " + OutsideLinks.AppVersion, new Vector2(0, -352), new Vector2(800, 44), 28, Ink.WithAlpha(0.55f));
-
-        var close = Ui.Button(t, "ParentsClose", "UI/Buttons/Close", new Vector2(575, 376), new Vector2(120, 120));
+        var close = Ui.Button(t, "ParentsClose", "UI/Buttons/Close", new Vector2(640, 358), new Vector2(106, 106));
         close.OnClick.Add(controller.btnBackClicked);
         return panel.GameObject;
     }
 
-    /// <summary>Space between the centres of <paramref name="count"/> buttons in a row of the parents panel.</summary>
-    private static float RowStep(int count) => count > 4 ? 236 : 280;
+    /// <summary>The promoted app's button, in a parent's words: the maker's other app, by its title (the owl of the menu).</summary>
+    public static string PromoLabel => "Our other app: " + Core.Constants.RateAppURL("promo");
 
-    /// <summary>Centres of <paramref name="count"/> buttons in a row of the parents panel.</summary>
-    private static float RowX(int i, int count) => (i - (count - 1) / 2f) * RowStep(count);
-
-    private static void PanelButton(Transform t, string name, string sprite, string label, float x, float y, float width, params Action[] clicks)
+    private static void PanelButton(Transform t, string name, string sprite, string label, float x, float y, params Action[] clicks)
     {
-        var b = Ui.Button(t, name, sprite, new Vector2(x, y), new Vector2(140, 140));
+        var b = Ui.Button(t, name, sprite, new Vector2(x, y), new Vector2(120, 120));
         b.GetComponent<UIImage>()!.PreserveAspect = true;
         foreach (var click in clicks) b.OnClick.Add(click);
-        // each label keeps to its own column, a long one wrapping onto a second line
-        var text = Ui.Text(t, name + "Label", label, new Vector2(x, y - 106), new Vector2(width - 16, 80), 32, Ink);
-        text.Wrap = true;
+        Ui.Text(t, name + "Label", label, new Vector2(x, y - 95), new Vector2(440, 56), ParentsPageKit.BodySize, Ink);
     }
 
     private static void Sheet(Transform parent, ShareSheetController sheet)
     {
         // its own shade over the parents panel, so the panel behind cannot be tapped while the sheet is up
         var cover = Ui.Image(parent, "SharePanel", "", Vector2.Zero, new Vector2(Camera.DesignWidth + 8, Camera.DesignHeight + 8), new Color(0.12f, 0.09f, 0.2f, 0.5f));
-        var panel = Ui.Image(cover.Transform, "ShareBox", "UI/Panels/ParentsPanel", new Vector2(0, -10), new Vector2(1060, 682));
+        var panel = Ui.Image(cover.Transform, "ShareBox", "UI/Panels/ParentsPanel", new Vector2(0, -10), new Vector2(1260, 860));
         panel.GameObject.AddComponent<PanelPop>();
         var t = panel.Transform;
 
-        sheet.txtTitle = Ui.Text(t, "ShareTitle", "", new Vector2(0, 238), new Vector2(900, 80), 62, Ink);
-        sheet.txtSubject = Ui.Text(t, "ShareSubject", "", new Vector2(0, 166), new Vector2(900, 56), 40, Color.FromHex("#6a48a6"));
-        sheet.txtMessage = Ui.Text(t, "ShareMessage", "", new Vector2(0, 44), new Vector2(900, 180), 34, Ink);
+        sheet.txtTitle = Ui.Text(t, "ShareTitle", "", new Vector2(0, 318), new Vector2(800, 80), ParentsPageKit.TitleSize, Ink);
+        sheet.txtSubject = Ui.Text(t, "ShareSubject", "", new Vector2(0, 245), new Vector2(1000, 52), ParentsPageKit.BodySize, Color.FromHex("#6a48a6"));
+        sheet.txtMessage = Ui.Text(t, "ShareMessage", "", new Vector2(0, 100), new Vector2(1000, 224), ParentsPageKit.BodySize, Ink);
 
-        var mail = Ui.Button(t, "ShareMail", "UI/Buttons/Mail", new Vector2(-170, -112), new Vector2(150, 150));
+        var mail = Ui.Button(t, "ShareMail", "UI/Buttons/Mail", new Vector2(-190, -108), new Vector2(130, 130));
         mail.GetComponent<UIImage>()!.PreserveAspect = true;
         mail.OnClick.Add(sheet.btnClickedMail);
-        Ui.Text(t, "ShareMailLabel", "E-mail", new Vector2(-170, -212), new Vector2(300, 52), 38, Ink);
+        Ui.Text(t, "ShareMailLabel", "E-mail", new Vector2(-190, -212), new Vector2(340, 52), ParentsPageKit.BodySize, Ink);
 
-        var copy = Ui.Button(t, "ShareCopy", "UI/Buttons/Share", new Vector2(170, -112), new Vector2(150, 150));
+        var copy = Ui.Button(t, "ShareCopy", "UI/Buttons/Share", new Vector2(190, -108), new Vector2(130, 130));
         copy.GetComponent<UIImage>()!.PreserveAspect = true;
         copy.OnClick.Add(sheet.btnClickedCopy);
-        Ui.Text(t, "ShareCopyLabel", "Copy message", new Vector2(170, -212), new Vector2(340, 52), 38, Ink);
+        Ui.Text(t, "ShareCopyLabel", "Copy message", new Vector2(190, -212), new Vector2(340, 52), ParentsPageKit.BodySize, Ink);
 
-        sheet.txtNotice = Ui.Text(t, "ShareNotice", "", new Vector2(0, -268), new Vector2(800, 46), 32, Color.FromHex("#4e9a36"));
+        sheet.txtNotice = Ui.Text(t, "ShareNotice", "", new Vector2(0, -292), new Vector2(1000, 52), ParentsPageKit.SmallSize, Color.FromHex("#4e9a36"));
 
-        var close = Ui.Button(t, "ShareClose", "UI/Buttons/Close", new Vector2(478, 288), new Vector2(110, 110));
+        var close = Ui.Button(t, "ShareClose", "UI/Buttons/Close", new Vector2(500, 298), new Vector2(100, 100));
         close.OnClick.Add(sheet.btnClickedClose);
 
         sheet.GOSheet = cover.GameObject;

@@ -18,9 +18,6 @@ public sealed class ParentsPanelController : Component
     /// <summary>Seconds the pad shakes after a wrong tap before the new question is asked.</summary>
     public const float TryAgainSeconds = 0.45f;
 
-    /// <summary>Seconds a "could not open" message stays in front of the panel unless it is tapped away.</summary>
-    public const float OpenFailedSeconds = 8f;
-
     /// <summary>The pad's side-to-side shake after a wrong tap, in design pixels.</summary>
     public float fltShakeDistance = 22f;
 
@@ -68,7 +65,6 @@ public sealed class ParentsPanelController : Component
     private bool boolAppPromo;
     private Coroutine? _openPanel;
     private Coroutine? _tryAgain;
-    private Coroutine? _openFailed;
     private AudioClip? clipTryAgain;
     private System.Numerics.Vector3 _padRest;
 
@@ -279,26 +275,28 @@ public sealed class ParentsPanelController : Component
     /// <summary>Hands an address to the system; when that fails, the parent is shown the address to type in.</summary>
     private void OpenLink(string address) => OutsideLinks.Open(address, () => ShowOpenFailed(address));
 
-    /// <summary>Shows "could not open" with the address as text, until tapped or for a few seconds.</summary>
+    /// <summary>
+    /// Says that the system could not open an address and shows it to type in, copied to the clipboard where that
+    /// works; it stays until tapped, so a parent has the time to copy it out.
+    /// </summary>
     public void ShowOpenFailed(string address)
     {
+        if (IsDestroyed) return;
+        var copied = Runtime.Current.Platform.Clipboard.SetText(OutsideLinks.ShownAddress(address));
+        ShowMessage(OutsideLinks.FailureMessage(address, copied));
+    }
+
+    /// <summary>A message in front of everything of the area (and its backdrop), until tapped.</summary>
+    public void ShowMessage(string text)
+    {
         if (GOOpenFailed == null || IsDestroyed) return;
-        if (txtOpenFailed != null) txtOpenFailed.Text = OutsideLinks.FailureMessage(address);
+        if (txtOpenFailed != null) txtOpenFailed.Text = text;
         // the promoted-app gate hides everything before the store page: the message needs the backdrop under it
         GOInterface?.SetActive(true);
         GOOpenFailed.SetActive(true);
-        if (_openFailed != null) StopCoroutine(_openFailed);
-        _openFailed = StartCoroutine(HideOpenFailedSoon());
     }
 
     public bool IsOpenFailedShown => GOOpenFailed is { ActiveInHierarchy: true };
-
-    private IEnumerator<object?> HideOpenFailedSoon()
-    {
-        yield return new WaitForSeconds(OpenFailedSeconds);
-        _openFailed = null;
-        btnClickedOpenFailed();
-    }
 
     /// <summary>A tap on the message puts it away.</summary>
     public void btnClickedOpenFailed()
@@ -309,12 +307,7 @@ public sealed class ParentsPanelController : Component
             GOInterface?.SetActive(false);
     }
 
-    private void HideOpenFailed()
-    {
-        if (_openFailed != null) StopCoroutine(_openFailed);
-        _openFailed = null;
-        GOOpenFailed?.SetActive(false);
-    }
+    private void HideOpenFailed() => GOOpenFailed?.SetActive(false);
 
     public void clickSound() => EventManager.TriggerEvent("PlaySound", new EventData { [0] = 0, [1] = 0.5f });
 }

@@ -24,6 +24,9 @@ public sealed class ShareSheetController : Component
     /// <summary>Told false when the sheet comes to the front and true when it goes away.</summary>
     public CallbackList<bool> onFocusChanged = new();
 
+    /// <summary>Told what to say when the mail program could not be started (the message is then on the clipboard, if it could be put there).</summary>
+    public CallbackList<string> onMailFailed = new();
+
     private string _subject = "";
     private string _message = "";
     private Coroutine? _notice;
@@ -59,11 +62,16 @@ public sealed class ShareSheetController : Component
         onFocusChanged.Invoke(false);
     }
 
-    /// <summary>Starts a new mail with the subject and the message.</summary>
+    /// <summary>Starts a new mail with the subject and the message; when that fails, the message goes to the clipboard and the parent is told.</summary>
     public void btnClickedMail()
     {
         clickSound();
-        OutsideLinks.Open(OutsideLinks.MailLink("", _subject, _message));
+        OutsideLinks.Open(OutsideLinks.MailLink("", _subject, _message), () =>
+        {
+            if (IsDestroyed) return;
+            var copied = Runtime.Current.Platform.Clipboard.SetText(_message);
+            onMailFailed.Invoke(OutsideLinks.ShareMailFailureMessage(copied));
+        });
     }
 
     /// <summary>Puts the message on the clipboard and says whether it got there.</summary>

@@ -182,7 +182,7 @@ public sealed class ParentalGateTests
     [Theory]
     [InlineData(UrlOpenerFailure.DoesNotStart)]
     [InlineData(UrlOpenerFailure.GivesUp)]
-    public void A_link_the_system_could_not_open_shows_its_address_until_tapped_or_for_a_few_seconds(UrlOpenerFailure failure)
+    public void A_link_the_system_could_not_open_says_so_plainly_with_its_address_copied_until_tapped(UrlOpenerFailure failure)
     {
         var s = new ParentsScene();
         s.OpenPanel();
@@ -192,20 +192,31 @@ public sealed class ParentalGateTests
         s.Host.Frames(2);
         Assert.True(s.Shown("OpenFailedNotice"));
         var text = s.Host.Find("OpenFailedText")!.GetComponent<UIText>()!;
-        Assert.Equal("Could not open the page. The address is " + Constants.PrivacyPolicyURL(), text.Text);
+        Assert.Equal("This computer could not open a web browser. To see the page, type this address into a browser:\n"
+                     + Constants.PrivacyPolicyURL() + "\n(It is copied: you can paste it.)", text.Text);
+        Assert.Equal(Constants.PrivacyPolicyURL(), s.Platform.Clipboard.Text);
+        // it waits for the parent, however long typing the address takes
+        s.Host.Seconds(60f);
+        Assert.True(s.Shown("OpenFailedNotice"));
         s.Tap("OpenFailedNotice");
         Assert.False(s.Shown("OpenFailedNotice"));
         Assert.True(s.Shown("ParentsPanel"));
 
-        // a mail link names only the address to write to
+        // a mail link names only the address to write to; the store page of the other app its address
         s.Tap("FeedbackButton");
         s.Host.Frames(2);
-        Assert.Equal("Could not open the mail program. The address is " + GameSettings.Current.FeedbackEmail, text.Text);
-        s.Host.Seconds(ParentsPanelController.OpenFailedSeconds + 0.5f);
-        Assert.False(s.Shown("OpenFailedNotice"));
-        Assert.True(s.Shown("ParentsPanel") && s.Shown("ParentsInterface"));
+        Assert.StartsWith("This computer could not open a mail program. Please write to us at:\n" + GameSettings.Current.FeedbackEmail + "\n", text.Text);
+        Assert.Equal(GameSettings.Current.FeedbackEmail, s.Platform.Clipboard.Text);
+        s.Tap("OpenFailedNotice");
+        s.Tap("PromoAppButton");
+        s.Host.Frames(2);
+        Assert.Contains("\n" + Constants.PromoApp1() + "\n", text.Text);
+        // closing the panel puts the message away with it
+        s.Tap("ParentsClose");
+        Assert.False(s.Shown("OpenFailedNotice") || s.Shown("ParentsInterface"));
 
         // an address that opens shows nothing
+        s.OpenPanel();
         s.Platform.UrlOpener.Failure = UrlOpenerFailure.None;
         s.Tap("PromoAppButton");
         s.Host.Frames(2);
@@ -213,7 +224,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void The_promoted_app_gate_that_could_not_open_its_store_page_says_so_over_the_backdrop_then_clears()
+    public void The_promoted_app_gate_that_could_not_open_its_store_page_says_so_over_the_backdrop_until_tapped()
     {
         var s = new ParentsScene();
         s.Platform.UrlOpener.Failure = UrlOpenerFailure.DoesNotStart;
@@ -223,7 +234,33 @@ public sealed class ParentalGateTests
         s.Host.Frames(2);
         Assert.True(s.Shown("OpenFailedNotice") && s.Shown("ParentsInterface"));
         Assert.False(s.Shown("ParentsPanel") || s.Shown("LockPanel"));
-        s.Host.Seconds(ParentsPanelController.OpenFailedSeconds + 0.5f);
+        Assert.Contains(Constants.PromoApp1(), s.Host.Find("OpenFailedText")!.GetComponent<UIText>()!.Text);
+        s.Host.Seconds(30f);
+        Assert.True(s.Shown("OpenFailedNotice"));
+        s.Tap("OpenFailedNotice");
         Assert.False(s.Shown("OpenFailedNotice") || s.Shown("ParentsInterface"));
+    }
+
+    [Theory]
+    [InlineData(UrlOpenerFailure.DoesNotStart)]
+    [InlineData(UrlOpenerFailure.GivesUp)]
+    public void The_share_sheets_mail_that_could_not_open_copies_the_message_and_says_so_in_front_of_the_sheet(UrlOpenerFailure failure)
+    {
+        var s = new ParentsScene();
+        s.OpenPanel();
+        s.Tap("ShareButton");
+        s.Host.Seconds(0.4f);
+        s.Platform.UrlOpener.Failure = failure;
+        s.Tap("ShareMail");
+        s.Host.Frames(2);
+        Assert.True(s.Shown("OpenFailedNotice") && s.Shown("SharePanel"));
+        Assert.Equal(OutsideLinks.ShareMailFailureMessage(copied: true), s.Host.Find("OpenFailedText")!.GetComponent<UIText>()!.Text);
+        Assert.Equal(ShareApp.ShareMessage, s.Platform.Clipboard.Text);
+        // drawn in front of the sheet: a tap there reaches the message
+        var notice = s.Host.Find("OpenFailedNotice")!;
+        Assert.True(notice.Transform.GetSiblingIndex() > s.Host.Find("SharePanel")!.Transform.GetSiblingIndex());
+        s.Tap("OpenFailedNotice");
+        Assert.False(s.Shown("OpenFailedNotice"));
+        Assert.True(s.Shown("SharePanel"));
     }
 }
