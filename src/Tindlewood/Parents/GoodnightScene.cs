@@ -88,14 +88,14 @@ public static class GoodnightScene
 
     private static GameObject Panel(Transform parent, Tindlewood.Parents.ParentsPanelController controller)
     {
-        var panel = Ui.Image(parent, "GoodnightPanel", "UI/Panels/ParentsPanel", Vector2.Zero, new Vector2(1300, 836));
+        var panel = Ui.Image(parent, "GoodnightPanel", "UI/Panels/ParentsPanel", Vector2.Zero, ParentsAreaBuilder.PanelSize);
         panel.GameObject.AddComponent<PanelPop>();
         var page = panel.GameObject.AddComponent<PlayTimePage>();
         var p = panel.Transform;
-        Ui.Text(p, "GoodnightTitle", "Play time is over for today", new Vector2(0, 270), new Vector2(900, 90), 64, ParentsPageKit.Ink);
-        page.txtPlayed = Ui.Text(p, "GoodnightPlayed", "", new Vector2(0, 180), new Vector2(1100, 56), ParentsPageKit.BodySize, ParentsPageKit.Soft);
+        Ui.Text(p, "GoodnightTitle", "Play time is over for today", new Vector2(0, 300), new Vector2(1000, 90), 72, ParentsPageKit.Ink);
+        page.txtPlayed = Ui.Text(p, "GoodnightPlayed", "", new Vector2(0, 200), new Vector2(1100, 56), ParentsPageKit.BodySize, ParentsPageKit.Soft);
         PlayTimePageBuilder.Actions(p, page, -60);
-        var close = Ui.Button(p, "GoodnightClose", "UI/Buttons/Close", new Vector2(520, 290), new Vector2(100, 100));
+        var close = Ui.Button(p, "GoodnightClose", "UI/Buttons/Close", new Vector2(640, 372), new Vector2(106, 106));
         close.OnClick.Add(controller.btnBackClicked);
         return panel.GameObject;
     }

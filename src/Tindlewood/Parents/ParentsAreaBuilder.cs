@@ -154,7 +154,7 @@ public static class ParentsAreaBuilder
 
         Ui.Text(t, "Version", "Version " + OutsideLinks.AppVersion, new Vector2(0, -395), new Vector2(600, 46), ParentsPageKit.SmallSize, Ink.WithAlpha(0.55f));
 
-        var close = Ui.Button(t, "ParentsClose", "UI/Buttons/Close", new Vector2(640, 358), new Vector2(106, 106));
+        var close = Ui.Button(t, "ParentsClose", "UI/Buttons/Close", new Vector2(640, 372), new Vector2(106, 106));
         close.OnClick.Add(controller.btnBackClicked);
         return panel.GameObject;
     }
