@@ -243,4 +243,46 @@ public sealed class ExploreWorldByKeysTests : IDisposable
         player.Carry(can, i => i.Owner == place, toWorldX: place.Transform.Position.X);
         Assert.True(host.RunUntil(() => watered > 0, 2f), "no water reached the plant");
     }
+
+    [Theory]
+    // the jar's straw to the bear, who drinks
+    [InlineData("HoneyJar", "BearMouth", Play.Switch)]
+    // the jar under the dispenser, which then fills it while held
+    [InlineData("HoneyJar", "HoneyDispenser", Play.Keyboard)]
+    // a firefly into the glass jar, which lights up
+    [InlineData("Firefly", "JarInside", Play.Switch)]
+    public void A_toy_or_creature_is_carried_to_where_it_does_its_work(string thing, string place, Play play)
+    {
+        var host = World();
+        var player = new FocusPlayer(host, play);
+        Assert.True(player.Reach(_ => true));
+        var at = host.Scene.AllObjects().First(o => o.Name == place);
+        var target = at.Transform.Find("JarPlace")?.GameObject ?? at;
+        Assert.True(player.GoTo(at.Transform.Position.X));
+        // the nearest one in view
+        var owner = host.Runtime.Focus.Items().Where(i => i.Owner.Name == thing)
+            .OrderBy(i => MathF.Abs(i.World.X - at.Transform.Position.X)).First().Owner;
+        var what = owner;
+        player.Carry(owner, i => i.Owner == target);
+        var jar = what.GetComponent<HoneyJarController>();
+        switch (place)
+        {
+            case "BearMouth":
+                Assert.True(host.RunUntil(() => jar!.boolEating, 3f), "the bear did not drink");
+                break;
+            case "HoneyDispenser":
+                host.Seconds(1f);
+                var before = jar!.floatFillJar;
+                Assert.True(player.Reach(FocusPlayer.Is(at)));
+                host.Runtime.Input.KeyDown(Key.Space);
+                host.Seconds(4f);
+                host.Runtime.Input.KeyUp(Key.Space);
+                host.Seconds(2f);
+                Assert.True(jar.floatFillJar > before, $"the jar stayed at {before}");
+                break;
+            default:
+                Assert.True(host.RunUntil(() => at.GetComponentInParent<GlowJar>()!.intFireflyEntries > 0, 3f), "the jar did not light up");
+                break;
+        }
+    }
 }

@@ -34,6 +34,7 @@ public static class BearBuilder
         var c = mouth.AddComponent<CircleCollider2D>();
         c.Radius = 0.42f;
         c.IsTrigger = true;
+        HoneyAndGlowSection.JarPlace(mouth.Transform, mouth.Transform.Position - new Vector3(HoneyAndGlowSection.JarStrawTop, 0f));
         // a trigger needs a body to meet the straw's
         var body = go.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;

@@ -41,6 +41,20 @@ public static class HoneyAndGlowSection
             section.AddToy(GlowingPlant(toys, section, animations, dx, height, mirror).GameObject);
     }
 
+    /// <summary>The top of the jar's straw from the jar's centre (where the bear drinks).</summary>
+    public static readonly Vector2 JarStrawTop = new(0.4f, 1.07f);
+
+    /// <summary>
+    /// A place the keyboard or switch ring carries the honey jar to (under the honey, or with its straw at the bear's
+    /// mouth): the jar's centre is let go there.
+    /// </summary>
+    public static void JarPlace(Transform parent, Vector3 at)
+    {
+        var go = new GameObject("JarPlace", parent);
+        go.Transform.Position = at;
+        go.AddComponent<FocusTarget>().Accepts = () => Runtime.Current.Focus.Carried?.GetComponent<HoneyJarController>() != null;
+    }
+
     /// <summary>A thin trigger along the ground: honey that reaches it splashes there.</summary>
     private static void GroundTrapper(Transform parent, WorldSection s)
     {
@@ -117,6 +131,7 @@ public static class HoneyAndGlowSection
         honey.timerCustom = timer;
         Touchable(comb.GameObject, new Vector2(combWidth * 0.8f, combHeight * 0.75f), new Vector2(0f, -combHeight * 0.05f));
         HoldWiring(comb.GameObject.AddComponent<EventTrigger>(), honey.PointerDown, honey.PointerUp);
+        JarPlace(comb.Transform, new Vector3(centre.X, s.GroundTop + 1.2f, 0f));
 
         // the drops hang just under the comb's lower edge, a batch of three on each side of its middle
         var drops = new GameObject("HoneyDrops", parent).Transform;
@@ -180,6 +195,7 @@ public static class HoneyAndGlowSection
         dispenser.timerCustom = timer;
         Touchable(pot.GameObject, new Vector2(width * 0.9f, height * 0.6f), new Vector2(0f, height * 0.15f));
         HoldWiring(pot.GameObject.AddComponent<EventTrigger>(), dispenser.PointerDown, dispenser.PointerUp);
+        JarPlace(pot.Transform, new Vector3(spout.Transform.Position.X, s.GroundTop + 1.2f, 0f));
         return dispenser;
     }
 
@@ -344,6 +360,8 @@ public static class HoneyAndGlowSection
         box.Size = new Vector2(w * 0.75f, h * 0.7f);
         box.IsTrigger = true;
         inside.AddComponent<JarGlowCollider>().gj = jar;
+        // the keyboard or switch ring lets a carried firefly go in it
+        inside.AddComponent<FocusTarget>().Accepts = () => Runtime.Current.Focus.Carried?.GetComponentInParent<CharacterController>() != null;
         return jar;
     }
 
