@@ -251,13 +251,15 @@ public sealed class ExploreWorldByKeysTests : IDisposable
     [InlineData("HoneyJar", "HoneyDispenser", Play.Keyboard)]
     // a firefly into the glass jar, which lights up
     [InlineData("Firefly", "JarInside", Play.Switch)]
+    // the tractor backed onto the trailer, which it hitches
+    [InlineData("Tractor", "TractorConnectory2", Play.Keyboard)]
     public void A_toy_or_creature_is_carried_to_where_it_does_its_work(string thing, string place, Play play)
     {
         var host = World();
         var player = new FocusPlayer(host, play);
         Assert.True(player.Reach(_ => true));
         var at = host.Scene.AllObjects().First(o => o.Name == place);
-        var target = at.Transform.Find("JarPlace")?.GameObject ?? at;
+        var target = at.Transform.Find("JarPlace")?.GameObject ?? at.Transform.Find("TractorPlace")?.GameObject ?? at;
         Assert.True(player.GoTo(at.Transform.Position.X));
         // the nearest one in view
         var owner = host.Runtime.Focus.Items().Where(i => i.Owner.Name == thing)
@@ -279,6 +281,9 @@ public sealed class ExploreWorldByKeysTests : IDisposable
                 host.Runtime.Input.KeyUp(Key.Space);
                 host.Seconds(2f);
                 Assert.True(jar.floatFillJar > before, $"the jar stayed at {before}");
+                break;
+            case "TractorConnectory2":
+                Assert.True(host.RunUntil(() => what.GetComponent<TractorController>()!.boolConnected, 3f), "the tractor did not hitch the trailer");
                 break;
             default:
                 Assert.True(host.RunUntil(() => at.GetComponentInParent<GlowJar>()!.intFireflyEntries > 0, 3f), "the jar did not light up");

@@ -20,6 +20,9 @@ public static class FarmYardToys
     public const float TractorX = 3.6f;
     public const float HitchHeight = 0.85f;
 
+    /// <summary>Where the tractor is let go from the trailer's coupling: its hitch then touches the coupling.</summary>
+    public static readonly Vector2 TractorPlaceOffset = new(1.5f, 0.4f);
+
     public static void Build(WorldSection section)
     {
         var root = new GameObject("FarmToys", section.Transform).Transform;
@@ -125,6 +128,10 @@ public static class FarmYardToys
         var c = coupling.AddComponent<CircleCollider2D>();
         c.Radius = 0.15f;
         c.IsTrigger = true;
+        // where the keyboard or switch ring brings the tractor so that its hitch meets this coupling
+        var hitchPlace = new GameObject("TractorPlace", coupling.Transform);
+        hitchPlace.Transform.LocalPosition = new Vector3(TractorPlaceOffset, 0f);
+        hitchPlace.AddComponent<FocusTarget>().Accepts = () => Runtime.Current.Focus.Carried?.GetComponent<TractorController>() is { boolConnected: false };
         var wheels = go.AddComponent<WheelsController>();
         wheels.rb = rb;
         wheels.wheel1 = Wheel(parent, "TrailerWheel", rb, section.At(TrailerCouplingX - 1.44f, 0.5f), 0.5f, 9);
