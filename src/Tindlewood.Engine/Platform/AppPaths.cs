@@ -39,7 +39,10 @@ public static class AppPaths
     /// <summary>Where the current runtime reads packaged files that are copied out (the content database).</summary>
     public static string PackagePath => Runtime.HasCurrent ? Runtime.Current.Platform.PackagePath : AssetsPath;
 
-    /// <summary>The platform's own app-data folder for this game (XDG data home on Linux).</summary>
+    /// <summary>
+    /// The platform's own app-data folder for this game: the XDG data home on Linux, Application Support in the
+    /// user's Library on macOS, the roaming app data on Windows.
+    /// </summary>
     public static string DefaultDataFolder()
     {
         string root;
@@ -50,11 +53,40 @@ public static class AppPaths
                 ? xdg
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
+        else if (OperatingSystem.IsMacOS())
+        {
+            // earlier builds kept it where .NET puts a Mac's "application data", ~/.config
+            return MacDataFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Tindlewood"));
+        }
         else
         {
             root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
         }
         return Path.Combine(root, "Tindlewood");
+    }
+
+    /// <summary>
+    /// "~/Library/Application Support/Tindlewood" under <paramref name="home"/>. A folder an earlier build left at
+    /// <paramref name="earlier"/> is moved there first when there is none yet, so no progress is lost; one that
+    /// cannot be moved (another disk, no permission) stays in use where it is.
+    /// </summary>
+    public static string MacDataFolder(string home, string earlier)
+    {
+        var folder = Path.Combine(home, "Library", "Application Support", "Tindlewood");
+        if (Directory.Exists(folder) || !Directory.Exists(earlier)) return folder;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+            Directory.Move(earlier, folder);
+            Log.Info($"Data folder moved from {earlier} to {folder}");
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Data folder {earlier} could not be moved to {folder} ({e.Message}): it stays in use where it is");
+            return earlier;
+        }
     }
 
     private static string FindAssets()
