@@ -102,7 +102,7 @@ public static class TestSceneBuilder
         c.txtButtnSelector = Ui.Text(selector.Transform, "Label", "Match", new Vector2(58, 4), new Vector2(220, 100), 52, Ink);
         c.txtButtnSelector.Font = "Fonts/Andika-Bold";
 
-        SceneKit.BackButton(canvas, c.exittogame);
+        SceneKit.BackButton(canvas, c.exittogame, backKey: true);
 
         // the page opens on the memory game's creatures, the first one shown and said
         var timer = go.AddComponent<TimerCustom>();

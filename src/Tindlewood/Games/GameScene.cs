@@ -49,7 +49,7 @@ public static class GameScene
     public static SuggestionController BackAndSuggestions(SceneKit.Core core, string sceneName, Action back,
         Action<bool, string?> accepted, Action<bool, string?> cancelled)
     {
-        SceneKit.BackButton(core.Overlay.Transform, back);
+        SceneKit.BackButton(core.Overlay.Transform, back, backKey: true);
         var popup = SuggestionPopupBuilder.Add(core.Overlay, sceneName);
         popup.onEventTriggerSuggest!.Add(accepted);
         popup.onEventTriggerSuggest.Add(cancelled);

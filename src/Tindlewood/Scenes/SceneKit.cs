@@ -91,11 +91,15 @@ public static class SceneKit
         return fade;
     }
 
-    /// <summary>A back button in the top-left corner, in the shared button family.</summary>
-    public static UIButton BackButton(Transform parent, Action onClick)
+    /// <summary>
+    /// A back button in the top-left corner, in the shared button family. With <paramref name="backKey"/> the back key
+    /// (Esc) presses it too, for scenes whose controller does not listen to that key itself.
+    /// </summary>
+    public static UIButton BackButton(Transform parent, Action onClick, bool backKey = false)
     {
         var b = Ui.Button(parent, "BackButton", "UI/Buttons/Back", new Vector2(-Camera.DesignWidth / 2 + 110, Camera.DesignHeight / 2 - 110), new Vector2(150, 150));
         b.OnClick.Add(onClick);
+        if (backKey) b.GameObject.AddComponent<BackKey>();
         return b;
     }
 }
@@ -107,5 +111,41 @@ public sealed class PlayOnEnable : Component
     {
         var src = GetComponent<AudioSource>();
         if (src != null && src.Clip != null && !src.IsPlaying) src.Play();
+    }
+}
+
+/// <summary>The back key presses the button it sits on, once, while the button is shown and can be pressed.</summary>
+public sealed class BackKey : Component
+{
+    private readonly BackKeyGuard _key = new();
+    private bool _pressed;
+
+    protected override void Update()
+    {
+        if (_pressed || !_key.Pressed) return;
+        var button = GetComponent<UIButton>();
+        if (button == null || !button.Interactable || !GameObject.ActiveInHierarchy) return;
+        _pressed = true;
+        button.OnClick.Invoke();
+    }
+
+    protected override void LateUpdate() => _key.EndOfFrame();
+}
+
+/// <summary>
+/// The back key as a scene's way out: not when the key was meant to put down what the keyboard or switch ring was
+/// carrying or holding (the ring takes the key first in that frame). The owner calls <see cref="EndOfFrame"/> from its
+/// late update.
+/// </summary>
+public sealed class BackKeyGuard
+{
+    private bool _ringBusy;
+
+    public bool Pressed => !_ringBusy && Input.BackPressed;
+
+    public void EndOfFrame()
+    {
+        var focus = Runtime.Current.Focus;
+        _ringBusy = focus.Carried != null || focus.Holding;
     }
 }

@@ -135,7 +135,7 @@ public static class PicturePuzzleScene
         start.OnClick.Add(game.btnClickedStart);
 
         PraiseVoice.Add(voice);
-        SceneKit.BackButton(overlay, game.BtnClickBack);
+        SceneKit.BackButton(overlay, game.BtnClickBack, backKey: true);
     }
 
     /// <summary>The nine pieces glide off the picture one after another to their resting points.</summary>
