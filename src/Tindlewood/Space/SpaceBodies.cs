@@ -119,7 +119,10 @@ public static class SpaceBodies
             map.Transform.LocalPosition = i == 0 ? Vector3.Zero : from;
             maps[i] = map.Transform;
         }
-        Picture(breath.Transform, "Shade", "Space/Planets/Shade", new Vector2(d, d * look.Squash), 2);
+        // the map's clipped edge is a polygon with hard steps; a ring of the disc's own colour, fading in toward
+        // the middle, lies over it so the rim reads as clean as the outline drawn over it
+        Picture(breath.Transform, "Rim", $"Space/Planets/{name}Rim", new Vector2(d, d * look.Squash), 2);
+        Picture(breath.Transform, "Shade", "Space/Planets/Shade", new Vector2(d, d * look.Squash), 3);
         if (look.Rings) Picture(breath.Transform, "RingFront", "Space/Planets/SaturnRingFront", new Vector2(4.3f * r, 2.15f * r), 6);
 
         FaceController? face = null;

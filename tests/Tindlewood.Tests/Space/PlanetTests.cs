@@ -185,6 +185,36 @@ public class PlanetTests
     }
 
     [Fact]
+    public void Every_bodys_rim_covers_the_stepped_edge_of_its_maps_in_the_discs_own_colour_fading_in_from_the_middle()
+    {
+        var w = new SpaceWorld(PlanetsX);
+        var bodies = w.Host.Runtime.ActiveScene.FindObjectsOfType<PlanetController>(includeInactive: true).Where(p => p.tfMaps.Length > 0 && p.tfMaps[0] != null).ToList();
+        Assert.True(bodies.Count >= 15, $"{bodies.Count} bodies");
+        const int size = 512;
+        foreach (var body in bodies)
+        {
+            var name = body.GameObject.Name;
+            var breath = body.tfMaps[0]!.Parent!;
+            SpriteRenderer Part(string part) => breath.Find(part)?.GameObject.GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException($"{name}: no {part}");
+            var (disc, rim, shade) = (Part("Disc"), Part("Rim"), Part("Shade"));
+            var map = body.tfMaps[0]!.GameObject.GetComponent<ClippedSpriteRenderer>()!;
+            Assert.True(map.SortingOrder < rim.SortingOrder && rim.SortingOrder < shade.SortingOrder, name);
+            Assert.Equal(disc.Size, rim.Size);
+
+            // along the disc's radius in the picture: the map's edge lies at its clip radius, in picture pixels
+            var discPx = disc.Sprite!.Image.Rasterize(size, size);
+            var rimPx = rim.Sprite!.Image.Rasterize(size, size);
+            var radius = size / 2f * map.ClipRadii.X / (disc.Size!.Value.X / 2f);
+            byte Alpha(byte[] px, float r) => px[(size / 2 * size + size / 2 + (int)r) * 4 + 3];
+            Assert.Equal(255, Alpha(rimPx, radius + 1f));   // opaque just outside the map's edge…
+            Assert.True(Alpha(rimPx, radius - 1f) >= 230, name); // …and nearly so over the steps just inside it
+            Assert.Equal(0, Alpha(rimPx, radius * 0.85f));  // clear over the rest of the map
+            var at = (size / 2 * size + size / 2 + (int)radius) * 4;
+            Assert.Equal(discPx[at..(at + 3)], rimPx[at..(at + 3)]);
+        }
+    }
+
+    [Fact]
     public void The_earths_show_pops_up_in_order_sinks_back_and_ignores_touches_until_it_is_over()
     {
         var w = new SpaceWorld(157f);
