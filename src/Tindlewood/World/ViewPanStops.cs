@@ -61,7 +61,8 @@ public sealed class ViewPanStops : Component
 
     private void Go(int direction)
     {
-        if (cameraManager == null || !cameraManager.PanScreen(direction)) return;
+        // a second press while the view still glides is not another screen
+        if (cameraManager == null || cameraManager.Panning || !cameraManager.PanScreen(direction)) return;
         _waitingForPan = true;
         EventManager.TriggerEvent("PlaySound", new EventData { [0] = PanSound, [1] = 0.6f });
     }
