@@ -21,8 +21,7 @@ public sealed class ExploreWorldByKeysTests : IDisposable
 
     private HeadlessHost World()
     {
-        var host = new HeadlessHost(seed: 5, platform: new HeadlessPlatform { PersistentDataPath = _dir });
-        SceneCatalog.RegisterAll(host.Runtime);
+        var host = FocusPlayer.GameHost(_dir);
         host.Load("MainScene");
         host.Seconds(1.5f);
         return host;

@@ -32,6 +32,14 @@ internal sealed class FocusPlayer
         SwitchAccess.Apply(settings);
     }
 
+    /// <summary>A host with every scene of the game registered, keeping its files in <paramref name="dataDir"/>.</summary>
+    public static HeadlessHost GameHost(string dataDir)
+    {
+        var host = new HeadlessHost(seed: 5, platform: new HeadlessPlatform { PersistentDataPath = dataDir });
+        Tindlewood.Scenes.SceneCatalog.RegisterAll(host.Runtime);
+        return host;
+    }
+
     private FocusSystem Focus => _host.Runtime.Focus;
 
     private void Press(Key k)

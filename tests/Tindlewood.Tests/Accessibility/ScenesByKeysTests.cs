@@ -19,12 +19,7 @@ public sealed class ScenesByKeysTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    private HeadlessHost Host()
-    {
-        var host = new HeadlessHost(seed: 5, platform: new HeadlessPlatform { PersistentDataPath = _dir });
-        SceneCatalog.RegisterAll(host.Runtime);
-        return host;
-    }
+    private HeadlessHost Host() => FocusPlayer.GameHost(_dir);
 
     [Theory]
     [InlineData(Play.Keyboard)]
