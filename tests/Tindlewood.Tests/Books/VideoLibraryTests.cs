@@ -3,23 +3,24 @@ using Tindlewood.Books.Videos;
 using Tindlewood.Core;
 using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
+using Tindlewood.Tests.Kit;
 
 namespace Tindlewood.Tests.Books;
 
 /// <summary>The video library on the headless host, with the stand-in decoder and connection check of the platform.</summary>
-internal sealed class Library
+internal sealed class Library : TestRig
 {
     public HeadlessPlatform Platform { get; } = new();
-    public HeadlessHost Host { get; }
     public List<string> Events { get; } = new();
 
     public Library(int savedNext = -1, bool online = true, Dictionary<string, string>? urls = null)
     {
         Platform.WebCheck.Online = online;
-        Host = new HeadlessHost(1, Platform);
-        if (urls != null) GameSettings.Current = new GameSettings { VideoUrls = urls };
-        if (savedNext >= 0) SaveNext(savedNext);
-        Host.Register("VideosScene", VideosScene.Build).Load("VideosScene");
+        Open("VideosScene", VideosScene.Build, 1, Platform, () =>
+        {
+            if (urls != null) GameSettings.Current = new GameSettings { VideoUrls = urls };
+            if (savedNext >= 0) SaveNext(savedNext);
+        });
         if (urls != null) GameSettings.Current = new GameSettings { VideoUrls = urls };
         foreach (var name in new[] { "SceneChange", "MenuSlide" })
             EventManager.StartListening(name, _ => Events.Add(name));

@@ -5,20 +5,20 @@ using Tindlewood.Creatures.Behaviours;
 using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
 using Tindlewood.World;
+using Tindlewood.Tests.Kit;
 
 namespace Tindlewood.Tests.Creatures;
 
 /// <summary>The reacting animals and props where the world puts them, touched as a child would.</summary>
 public class WorldReactionTests
 {
-    private sealed class World
+    private sealed class World : TestRig
     {
-        public HeadlessHost Host { get; }
         public List<(string name, float time)> Events { get; } = new();
 
         public World(float cameraX)
         {
-            Host = new HeadlessHost(5).Register("MainScene", MainSceneBuilder.Build).Load("MainScene");
+            Open("MainScene", MainSceneBuilder.Build, 5);
             var camera = Host.FindComponent<CameraManager>()!;
             camera.tweenMoveCamera?.Kill();
             camera.Enabled = false;

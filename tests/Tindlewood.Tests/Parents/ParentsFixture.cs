@@ -4,6 +4,7 @@ using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
 using Tindlewood.Parents;
 using Tindlewood.Scenes;
+using Tindlewood.Tests.Kit;
 
 namespace Tindlewood.Tests.Parents;
 
@@ -28,23 +29,20 @@ internal sealed class ScriptedRandom : Random
 }
 
 /// <summary>A scene with the shared core objects and the parents area, on a recording platform.</summary>
-internal sealed class ParentsScene
+internal sealed class ParentsScene : TestRig
 {
     public readonly HeadlessPlatform Platform = new();
     public readonly ScriptedRandom Random = new();
-    public readonly HeadlessHost Host;
     public readonly List<(int number, float volume)> Sounds = new();
 
     public ParentsScene(Action<Canvas>? more = null)
     {
-        Host = new HeadlessHost(platform: Platform);
-        Host.Runtime.Random = Random;
-        Host.Register("T", _ =>
+        Open("T", _ =>
         {
             var core = SceneKit.AddCore("TestID", Color.Black);
             ParentsAreaBuilder.Add(core.Overlay);
             more?.Invoke(core.Overlay);
-        }).Load("T");
+        }, platform: Platform, beforeLoad: () => Host.Runtime.Random = Random);
         Assert.DoesNotContain(Host.LogLines, l => l.Contains("Exception", StringComparison.Ordinal));
         EventManager.StartListening("PlaySound", p =>
         {

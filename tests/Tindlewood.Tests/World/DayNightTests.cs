@@ -6,6 +6,7 @@ using Tindlewood.Engine.Testing;
 using Tindlewood.Scenes;
 using Tindlewood.Tests.Creatures;
 using Tindlewood.World;
+using Tindlewood.Tests.Kit;
 
 namespace Tindlewood.Tests.World;
 
@@ -13,12 +14,11 @@ namespace Tindlewood.Tests.World;
 /// A small world of day and night: the core objects with their ambience, the sun, three pieces of scenery (one that
 /// ignores the night), a day creature and a night creature, the rain cloud and an ant hill's rain area.
 /// </summary>
-public sealed class DayNightRig
+public sealed class DayNightRig : TestRig
 {
     public static readonly Color SkyNight = DayNightBuilder.NightColours["Sky"];
     public static readonly Color HillsNight = DayNightBuilder.NightColours["Hills"];
 
-    public HeadlessHost Host { get; }
     public SunMoonController Sun = null!;
     public NightDayController Sky = null!, Hills = null!, Fixed = null!;
     public CharacterController Ant = null!, Owl = null!;
@@ -31,7 +31,7 @@ public sealed class DayNightRig
     public DayNightRig(DateTime today, bool startAtNight = false)
     {
         var animations = new MainSceneAnimations();
-        Host = new HeadlessHost().Register("DayNight", _ =>
+        Open("DayNight", _ =>
         {
             Core = SceneKit.AddCore("DayNightID", Color.White, ambience: true);
             Sun = DayNightBuilder.Sun(Core);
@@ -59,9 +59,7 @@ public sealed class DayNightRig
                 var n = name;
                 EventManager.StartListening(n, p => Events.Add((n, ((EventData)p!).GetBool(0), Host!.Time)));
             }
-        });
-        Constants.boolNight = startAtNight; // the night flag of this runtime, kept across scene loads
-        Host.Load("DayNight");
+        }, beforeLoad: () => Constants.boolNight = startAtNight); // the night flag of this runtime, kept across scene loads
     }
 
     private static SpriteRenderer Scenery(string name, Vector2 at)

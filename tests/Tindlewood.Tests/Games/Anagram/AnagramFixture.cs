@@ -6,6 +6,7 @@ using Tindlewood.Engine.Testing;
 using Tindlewood.Games.Anagram;
 using Tindlewood.Scenes;
 using Tindlewood.Tests.Content;
+using Tindlewood.Tests.Kit;
 
 namespace Tindlewood.Tests.Games.Anagram;
 
@@ -13,10 +14,9 @@ namespace Tindlewood.Tests.Games.Anagram;
 /// The anagram scene on the headless host, over a private data folder whose content database holds the words a test
 /// chooses (or the shipped ones). Records the sound requests, the bus events and the clips the voices played.
 /// </summary>
-internal sealed class AnagramScene : IDisposable
+internal sealed class AnagramScene : TestRig, IDisposable
 {
     public readonly string Dir = Directory.CreateTempSubdirectory("tindlewood-anagram").FullName;
-    public HeadlessHost Host = null!;
     public readonly List<int> SoundRequests = new();
     public readonly List<string> Events = new();
     public readonly List<AnagramLetter> Landed = new();
@@ -76,8 +76,7 @@ internal sealed class AnagramScene : IDisposable
     /// <summary>Opens the scene (again) on a fresh host and lets the first frame run.</summary>
     public AnagramScene Open(int seed = 1, HeadlessPlatform? platform = null)
     {
-        Host = new HeadlessHost(seed, platform ?? Platform());
-        Host.Register("AnagramScene", AnagramSceneBuilder.Build).Load("AnagramScene");
+        Open("AnagramScene", AnagramSceneBuilder.Build, seed, platform ?? Platform());
         SoundRequests.Clear();
         Events.Clear();
         Landed.Clear();

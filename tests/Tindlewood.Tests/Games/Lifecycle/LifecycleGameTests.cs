@@ -4,19 +4,18 @@ using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
 using Tindlewood.Games.Lifecycle;
 using Tindlewood.Games.Pieces;
+using Tindlewood.Tests.Kit;
 
 namespace Tindlewood.Tests.Games.Lifecycle;
 
 /// <summary>The life-cycle scene on the headless host, with the bus recorded.</summary>
-internal sealed class LifecycleRig
+internal sealed class LifecycleRig : TestRig
 {
-    public HeadlessHost Host { get; }
     public List<(string Name, EventData? Data)> Events { get; } = new();
 
     public LifecycleRig(int seed = 1)
     {
-        Host = new HeadlessHost(seed);
-        Host.Register("LifecycleScene", LifecycleScene.Build).Load("LifecycleScene");
+        Open("LifecycleScene", LifecycleScene.Build, seed);
         foreach (var name in new[] { "Suggest", "SceneChange", "CorretPuzzle" })
             EventManager.StartListening(name, p => Events.Add((name, p as EventData)));
     }
@@ -33,10 +32,7 @@ internal sealed class LifecycleRig
     /// <summary>Drags a piece with the finger to a point, holds there a moment and lets go.</summary>
     public void Drag(GeneralPiece piece, Vector2 to, int steps = 14, int hold = 20)
     {
-        var from = At(piece);
-        Host.PressWorld(from);
-        for (var i = 1; i <= steps; i++) Host.MoveWorld(Vector2.Lerp(from, to, i / (float)steps));
-        Host.Frames(hold);
+        Host.CarryWorld(At(piece), to, steps, hold);
         Host.ReleaseWorld(to);
         Host.Seconds(0.8f);
     }

@@ -5,19 +5,18 @@ using Tindlewood.Engine.Testing;
 using Tindlewood.Games;
 using Tindlewood.Games.Memory;
 using Tindlewood.Games.Pieces;
+using Tindlewood.Tests.Kit;
 
 namespace Tindlewood.Tests.Games.Memory;
 
 /// <summary>The memory scene on the headless host, with the bus recorded.</summary>
-internal sealed class MemoryRig
+internal sealed class MemoryRig : TestRig
 {
-    public HeadlessHost Host { get; }
     public List<string> Events { get; } = new();
 
     public MemoryRig(int seed = 1)
     {
-        Host = new HeadlessHost(seed);
-        Host.Register("MemoryScene", MemoryScene.Build).Load("MemoryScene");
+        Open("MemoryScene", MemoryScene.Build, seed);
         foreach (var name in new[] { "Suggest", "SceneChange" })
             EventManager.StartListening(name, _ => Events.Add(name));
         Host.Frames(3);
