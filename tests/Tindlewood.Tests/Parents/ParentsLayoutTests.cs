@@ -49,7 +49,7 @@ public sealed class ParentsLayoutTests
     }
 
     /// <summary>What is wrong with the texts and buttons shown under <paramref name="root"/>, one line each.</summary>
-    private static List<string> Faults(GameObject root)
+    internal static List<string> Faults(GameObject root)
     {
         var faults = new List<string>();
         foreach (var t in root.GetComponentsInChildren<UIText>())

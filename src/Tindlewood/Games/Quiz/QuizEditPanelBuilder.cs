@@ -18,8 +18,8 @@ public static class QuizEditPanelBuilder
     /// <summary>The rows of the panel, top to bottom; each has a name field and a picture field.</summary>
     public static readonly string[] RowLabels = { "Prompt A", "Answer to A", "Prompt B", "Answer to B", "Wrong answer 1", "Wrong answer 2" };
 
-    public const float RowTop = 212f;
-    public const float RowStep = 84f;
+    public const float RowTop = 196f;
+    public const float RowStep = 74f;
 
     public static ParentsPanelController Add(Canvas overlay, QuizController game)
     {
@@ -42,41 +42,42 @@ public static class QuizEditPanelBuilder
 
     private static (GameObject, QuizEditPanel) Panel(Transform parent, ParentsPanelController controller, QuizController game)
     {
-        var panel = Ui.Image(parent, "QuizEditPanel", "UI/Panels/ParentsPanel", Vector2.Zero, new Vector2(1540, 990));
+        var panel = Ui.Image(parent, "QuizEditPanel", "UI/Panels/ParentsPanel", Vector2.Zero, ParentsAreaBuilder.PanelSize);
         panel.GameObject.AddComponent<PanelPop>();
         var t = panel.Transform;
         var editor = panel.GameObject.AddComponent<QuizEditPanel>();
         editor.quiz = game;
 
-        Ui.Text(t, "EditTitle", "Quiz questions", new Vector2(0, 408), new Vector2(1000, 80), 60, Ink);
-        editor.txtHeading = Ui.Text(t, "EditHeading", "", new Vector2(0, 344), new Vector2(1240, 56), 38, Ink.WithAlpha(0.85f));
-        Ui.Text(t, "NameHeader", "Name (spoken)", new Vector2(-95, 280), new Vector2(460, 44), 32, Ink.WithAlpha(0.65f), TextAlign.Left);
-        Ui.Text(t, "PictureHeader", "Picture", new Vector2(415, 280), new Vector2(460, 44), 32, Ink.WithAlpha(0.65f), TextAlign.Left);
+        Ui.Text(t, "EditTitle", "Quiz questions", new Vector2(0, 380), new Vector2(1000, 80), ParentsPageKit.TitleSize, Ink);
+        editor.txtHeading = Ui.Text(t, "EditHeading", "", new Vector2(0, 318), new Vector2(1240, 52), ParentsPageKit.BodySize, Ink.WithAlpha(0.85f));
+        Ui.Text(t, "NameHeader", "Name (spoken)", new Vector2(-95, 258), new Vector2(460, 46), ParentsPageKit.SmallSize, Ink.WithAlpha(0.65f), TextAlign.Left);
+        Ui.Text(t, "PictureHeader", "Picture", new Vector2(415, 258), new Vector2(460, 46), ParentsPageKit.SmallSize, Ink.WithAlpha(0.65f), TextAlign.Left);
 
         var fields = new TextField?[12];
         for (var row = 0; row < RowLabels.Length; row++)
         {
             var y = RowTop - row * RowStep;
-            Ui.Text(t, "Label" + row, RowLabels[row], new Vector2(-520, y), new Vector2(330, 68), 34, Ink, TextAlign.Left);
+            Ui.Text(t, "Label" + row, RowLabels[row], new Vector2(-515, y), new Vector2(340, 62), ParentsPageKit.BodySize, Ink, TextAlign.Left);
             fields[row * 2] = Field(t, "Field" + row * 2, new Vector2(-95, y), DescribeField(row, false));
             fields[row * 2 + 1] = Field(t, "Field" + (row * 2 + 1), new Vector2(415, y), DescribeField(row, true));
         }
         game.inputs = fields;
 
-        editor.txtNotice = Ui.Text(t, "EditNotice", "", new Vector2(0, -284), new Vector2(1320, 52), 30, editor.colorGood);
+        // two lines: what a save did, and what of the new names the game has no picture or voice for
+        editor.txtNotice = Ui.Text(t, "EditNotice", "", new Vector2(0, -262), new Vector2(1320, 96), ParentsPageKit.SmallSize, editor.colorGood);
 
-        var previous = Ui.Button(t, "PreviousButton", "UI/Buttons/Previous", new Vector2(-420, -368), new Vector2(104, 104));
+        var previous = Ui.Button(t, "PreviousButton", "UI/Buttons/Previous", new Vector2(-420, -372), new Vector2(100, 100));
         previous.GetComponent<UIImage>()!.PreserveAspect = true;
         previous.OnClick.Add(editor.btnClickedPrevious);
-        var save = Ui.Button(t, "SaveButton", "UI/Buttons/Save", new Vector2(-50, -368), new Vector2(104, 104));
+        var save = Ui.Button(t, "SaveButton", "UI/Buttons/Save", new Vector2(-50, -372), new Vector2(100, 100));
         save.GetComponent<UIImage>()!.PreserveAspect = true;
         save.OnClick.Add(editor.btnClickedSave);
-        Ui.Text(t, "SaveLabel", "Save", new Vector2(80, -368), new Vector2(140, 60), 40, Ink, TextAlign.Left);
-        var next = Ui.Button(t, "NextButton", "UI/Buttons/Next", new Vector2(420, -368), new Vector2(104, 104));
+        Ui.Text(t, "SaveLabel", "Save", new Vector2(80, -372), new Vector2(140, 60), ParentsPageKit.HeadingSize, Ink, TextAlign.Left);
+        var next = Ui.Button(t, "NextButton", "UI/Buttons/Next", new Vector2(420, -372), new Vector2(100, 100));
         next.GetComponent<UIImage>()!.PreserveAspect = true;
         next.OnClick.Add(editor.btnClickedNext);
 
-        var close = Ui.Button(t, "EditClose", "UI/Buttons/Close", new Vector2(690, 420), new Vector2(110, 110));
+        var close = Ui.Button(t, "EditClose", "UI/Buttons/Close", new Vector2(640, 372), new Vector2(106, 106));
         close.OnClick.Add(controller.btnBackClicked);
         return (panel.GameObject, editor);
     }
@@ -85,9 +86,10 @@ public static class QuizEditPanelBuilder
 
     private static TextField Field(Transform parent, string name, Vector2 at, string placeholder)
     {
-        var go = Ui.Element(parent, name, at, new Vector2(460, 66));
+        var go = Ui.Element(parent, name, at, new Vector2(460, 62));
         var field = go.AddComponent<TextField>();
-        field.FontSize = 32;
+        field.FontSize = ParentsPageKit.SmallSize;
+        field.Padding = 10f;
         field.Placeholder = placeholder;
         field.Color = Color.FromBytes(255, 253, 246);
         field.BorderColor = Color.FromHex("#c9b79c");

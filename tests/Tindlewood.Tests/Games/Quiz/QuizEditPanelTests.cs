@@ -22,6 +22,22 @@ public sealed class QuizEditPanelTests
         f.Host.Seconds(0.4f); // it grows in
     }
 
+    [Fact]
+    public void The_editing_panel_is_readable_in_a_small_window_and_inside_its_border_with_a_long_notice()
+    {
+        using var f = new QuizFixture().Open();
+        f.Host.Seconds(1f);
+        PassGate(f);
+        var editor = f.Host.FindComponent<QuizEditPanel>()!;
+        TypeInto(f, f.Game.inputs[1]!, "A picture nobody drew");
+        TypeInto(f, f.Game.inputs[3]!, "Another one");
+        f.Tap("SaveButton");
+        f.Host.Frames(2);
+        Assert.NotEmpty(editor.txtNotice!.Text);
+        var faults = Tests.Parents.ParentsLayoutTests.Faults(f.Host.Find("QuizGrownUps")!);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>Taps a field, empties it with the keys and types a text.</summary>
     private static void TypeInto(QuizFixture f, TextField field, string text)
     {
