@@ -184,8 +184,15 @@ public sealed partial class FocusSystem
             if (Place(item) && OnScreen(item.Screen)) list.Add(item);
         }
         ReadingOrder(list);
-        // where it came from, while that is still in view
-        if (Place(carry.Origin) && OnScreen(carry.Origin.Screen)) list.Insert(0, carry.Origin);
+        // where it came from; once the view has gone on without it, the middle of the view at the same height, so
+        // that it can always be put down in view
+        var cam = _rt.MainCamera;
+        if (carry.Origin.InWorld && cam != null && Place(carry.Origin) && !OnScreen(carry.Origin.Screen))
+        {
+            carry.Origin.World = new Vector2(cam.Transform.Position.X, carry.Origin.World.Y);
+            Place(carry.Origin);
+        }
+        if (OnScreen(carry.Origin.Screen)) list.Insert(0, carry.Origin);
         if (PansWorld)
         {
             // and the ways to more of the world, for carrying it further

@@ -216,7 +216,16 @@ public sealed class ExploreWorldByKeysTests : IDisposable
         var player = new FocusPlayer(host, play);
         Assert.True(player.Reach(i => i.Draggable && i.Owner.GetComponentInParent<CharacterController>() is { character: Constants.GameCharacters.Pillbug }));
         var bug = host.Runtime.Focus.Current!.Owner;
-        // a place two sections on, in the ant colony
+        var cam = host.Runtime.MainCamera!;
+
+        // put down one screen on, where there is no place for it: where it came from is now the middle of the view
+        var from = cam.Transform.Position.X;
+        player.Carry(bug, i => i.IsOrigin, toWorldX: from + WorldMap.ScreenWidth);
+        var (min, max) = cam.ViewRect;
+        Assert.True(min.X > from, "the view did not go on");
+        Assert.InRange(bug.Transform.Position.X, min.X, max.X);
+
+        // and on to a place in the ant colony
         var colony = WorldMap.Sections[2];
         var station = host.Scene.AllObjects().First(o => o.GetComponent<DockingStation>() != null && colony.Contains(o.Transform.Position.X) && !o.Name.StartsWith("AntSpot", StringComparison.Ordinal));
         var x = station.Transform.Position.X;
