@@ -8,6 +8,7 @@ using Tindlewood.Engine;
 using Tindlewood.Engine.Testing;
 using Tindlewood.Scenes;
 using Tindlewood.Tests.Content;
+using Tindlewood.Tests.Kit;
 
 namespace Tindlewood.Tests.Books;
 
@@ -44,14 +45,7 @@ public sealed class NarratedTextTests : IDisposable
         _host.Load("Rig");
     }
 
-    private void SaveFirstRead(bool first)
-    {
-        var host = new HeadlessHost(platform: Platform());
-        host.Register("P", _ => new GameObject("HelperData").AddComponent<HelperData>()).Load("P");
-        var data = host.FindComponent<HelperData>()!;
-        data.boolFirstReadAppName = first;
-        data.Save();
-    }
+    private void SaveFirstRead(bool first) => EarlierSession.SaveProgress(Platform(), d => d.boolFirstReadAppName = first);
 
     private bool SavedFirstRead()
     {

@@ -28,13 +28,7 @@ internal sealed class Library : TestRig
         Host.Frames(3);
     }
 
-    private void SaveNext(int index)
-    {
-        Host.Register("P", _ => new GameObject("HelperData").AddComponent<HelperData>()).Load("P");
-        var data = Host.FindComponent<HelperData>()!;
-        data.intNowVideo = index;
-        data.Save();
-    }
+    private void SaveNext(int index) => EarlierSession.SaveProgress(Host, d => d.intNowVideo = index);
 
     public VideoSlide Slide => Host.FindComponent<VideoSlide>()!;
     public FakeVideoBackend Decoder => Platform.FakeVideo;

@@ -16,6 +16,7 @@ using Tindlewood.Tests.Games.Puzzle;
 using Tindlewood.Tests.Games.Quiz;
 using Tindlewood.Tests.Space;
 using Tindlewood.World;
+using Tindlewood.Tests.Kit;
 
 namespace Tindlewood.Tests.Parents;
 
@@ -199,11 +200,7 @@ public sealed class LearningRecordTests
     public void A_damaged_file_starts_an_empty_record_with_one_log_line_keeps_the_old_file_aside_and_never_touches_the_progress(string _, string text)
     {
         var dir = Directory.CreateTempSubdirectory("tindlewood-learning").FullName;
-        var host = new HeadlessHost(platform: new HeadlessPlatform { PersistentDataPath = dir, LocalNow = Monday });
-        host.Register("P", _ => new GameObject("HelperData").AddComponent<HelperData>()).Load("P");
-        var data = host.FindComponent<HelperData>()!;
-        data.intAnagramGameProgress = 3;
-        data.Save();
+        var host = EarlierSession.SaveProgress(new HeadlessPlatform { PersistentDataPath = dir, LocalNow = Monday }, d => d.intAnagramGameProgress = 3);
         var progress = File.ReadAllBytes(HelperData.FilePath);
         File.WriteAllText(LearningRecord.FilePath, text);
 

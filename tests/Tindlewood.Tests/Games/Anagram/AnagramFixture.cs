@@ -57,14 +57,7 @@ internal sealed class AnagramScene : TestRig, IDisposable
     public HeadlessPlatform Platform() => new() { PersistentDataPath = Dir };
 
     /// <summary>Writes the saved word index as an earlier session would have left it.</summary>
-    public void SaveProgress(int index)
-    {
-        var host = new HeadlessHost(platform: Platform());
-        host.Register("P", _ => new GameObject("HelperData").AddComponent<HelperData>()).Load("P");
-        var data = host.FindComponent<HelperData>()!;
-        data.intAnagramGameProgress = index;
-        data.Save();
-    }
+    public void SaveProgress(int index) => EarlierSession.SaveProgress(Platform(), d => d.intAnagramGameProgress = index);
 
     public int SavedProgress()
     {
