@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.World;
 
 namespace Tindlewood.Creatures;
 
@@ -217,18 +218,7 @@ public sealed partial class CharacterController : Component, ICharacterKind
     private void OpenNameLabel()
     {
         if (boolNoNameLabel) return;
-        var name = character.ToString();
-        Log.Info("OpenNameLabel " + name);
-        EventManager.TriggerEvent("OpenNameLabel", new EventData
-        {
-            [0] = strCharacterID,
-            [1] = name,
-            [2] = rb,
-            [3] = TFLocations.Length > 0 ? TFLocations[0] : null,
-            [4] = TFLocations.Length > 1 ? TFLocations[1] : null,
-            [5] = Transform,
-            [6] = intButterflyType,
-        });
+        NameLabelController.Request(strCharacterID, character.ToString(), rb, TFLocations, Transform, intButterflyType);
     }
 
     // ---------------- day, night and locks ----------------

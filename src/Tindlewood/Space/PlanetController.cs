@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.World;
 
 namespace Tindlewood.Space;
 
@@ -109,16 +110,6 @@ public sealed class PlanetController : Component
     private void OpenNameLabel()
     {
         if (boolNoNameLabel) return;
-        Log.Info("OpenNameLabel " + planet);
-        EventManager.TriggerEvent("OpenNameLabel", new EventData
-        {
-            [0] = strCharacterID,
-            [1] = planet.ToString(),
-            [2] = rb,
-            [3] = TFLocations.Length > 0 ? TFLocations[0] : null,
-            [4] = TFLocations.Length > 1 ? TFLocations[1] : null,
-            [5] = Transform,
-            [6] = 0,
-        });
+        NameLabelController.Request(strCharacterID, planet.ToString(), rb, TFLocations, Transform);
     }
 }

@@ -97,6 +97,25 @@ public sealed class NameLabelController : Component
         _show = StartCoroutine(Show());
     }
 
+    /// <summary>
+    /// Asks for the label of a thing ("OpenNameLabel"): its id, its enumeration name, its body (or none), its anchors
+    /// above and below it, the thing itself and, for a butterfly, its kind.
+    /// </summary>
+    public static void Request(string id, string name, Rigidbody2D? rb, IReadOnlyList<Transform?> anchors, Transform thing, int butterflyType = 0)
+    {
+        Log.Info("OpenNameLabel " + name);
+        EventManager.TriggerEvent("OpenNameLabel", new EventData
+        {
+            [0] = id,
+            [1] = name,
+            [2] = rb,
+            [3] = anchors.Count > 0 ? anchors[0] : null,
+            [4] = anchors.Count > 1 ? anchors[1] : null,
+            [5] = thing,
+            [6] = butterflyType,
+        });
+    }
+
     /// <summary>The readable name of a creature's or a planet's enumeration name (the name itself when it is neither).</summary>
     public static string ReadableName(string name)
     {

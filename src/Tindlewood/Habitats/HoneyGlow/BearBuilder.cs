@@ -46,7 +46,7 @@ public static class BearBuilder
         bear.animator.Controller = BearAnimations.Bear();
         CreatureWiring.Face(face, out bear.setRandomExpression, out bear.setExpression);
         bear.onCharacterSoundDefaults = CreatureWiring.Voice(voice);
-        ToyParts.Touch(go, new Vector2(0f, 1.5f), new Vector2(BodyWidth * 0.85f, 3.0f)).PointerDown.Add(_ => bear.PointerDown());
+        ToyParts.Touch(go, new Vector2(0f, 1.5f), new Vector2(BodyWidth * 0.85f, 3.0f), Constants.GameCharacters.Bear).PointerDown.Add(_ => bear.PointerDown());
         return bear;
     }
 }

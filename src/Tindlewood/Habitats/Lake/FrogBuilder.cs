@@ -64,7 +64,7 @@ public static class FrogBuilder
             zone.onFlyTrapped.Add(frog.onFlyTrapped);
         }
 
-        var pointer = ToyParts.Touch(go, new Vector2(0f, h / 2f), new Vector2(Width * 0.85f, h * 0.9f));
+        var pointer = ToyParts.Touch(go, new Vector2(0f, h / 2f), new Vector2(Width * 0.85f, h * 0.9f), Constants.GameCharacters.Frog);
         pointer.PointerDown.Add(_ => frog.PointerDown());
         pointer.Drag.Add(_ => frog.PointerDrag());
         pointer.PointerUp.Add(_ => frog.PointerUp());

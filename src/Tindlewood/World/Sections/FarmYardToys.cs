@@ -106,7 +106,7 @@ public static class FarmYardToys
         racoon.FoodItemsAppearController = food;
         CreatureWiring.Face(face, out racoon.setRandomExpression, out racoon.setExpression);
         racoon.onCharacterSoundDefaults = CreatureWiring.Voice(voice);
-        ToyParts.Touch(go, new Vector2(0f, 1.3f), new Vector2(2.2f, 2.6f)).PointerDown.Add(_ => racoon.PointerDown());
+        ToyParts.Touch(go, new Vector2(0f, 1.3f), new Vector2(2.2f, 2.6f), Constants.GameCharacters.Racoon).PointerDown.Add(_ => racoon.PointerDown());
         section.AddToy(go);
         return racoon;
     }

@@ -125,7 +125,7 @@ public static class MusicCornerToys
         owl.clipCall = Resources.LoadClip(SoundTable.OwlHoot);
         owl.audioSource = go.AddComponent<AudioSource>();
         owl.fltCallVolume = 0.6f;
-        ToyParts.Touch(go, new Vector2(0f, h / 2f), new Vector2(w, h)).PointerUp.Add(_ => owl.pointerUp());
+        ToyParts.Touch(go, new Vector2(0f, h / 2f), new Vector2(w, h), Constants.GameCharacters.Owl).PointerUp.Add(_ => owl.pointerUp());
         section.AddToy(go);
     }
 
@@ -143,7 +143,7 @@ public static class MusicCornerToys
         var bird = go.AddComponent<TweetTweetController>();
         bird.animator = animator;
         bird.intCallSounds = new[] { 77, 78 };
-        ToyParts.Touch(go, new Vector2(0f, h / 2f), new Vector2(w + 0.2f, h + 0.2f)).PointerUp.Add(_ => bird.FlipWings());
+        ToyParts.Touch(go, new Vector2(0f, h / 2f), new Vector2(w + 0.2f, h + 0.2f), Constants.GameCharacters.Bird).PointerUp.Add(_ => bird.FlipWings());
     }
 
     // ---------------- light bulbs ----------------

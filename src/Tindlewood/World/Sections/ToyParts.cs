@@ -30,13 +30,36 @@ public static class ToyParts
     public const float MinTouchSize = 0.9f;
 
     /// <summary>A touch area (a trigger the finger picks) with the pointer events of the object; never smaller than <see cref="MinTouchSize"/>.</summary>
-    public static EventTrigger Touch(GameObject go, Vector2 centre, Vector2 size)
+    public static EventTrigger Touch(GameObject go, Vector2 centre, Vector2 size, Constants.GameCharacters? name = null)
     {
         var box = go.AddComponent<BoxCollider2D>();
         box.Offset = centre;
         box.Size = Vector2.Max(size, new Vector2(MinTouchSize));
         box.IsTrigger = true;
-        return go.GetComponent<EventTrigger>() ?? go.AddComponent<EventTrigger>();
+        var pointer = go.GetComponent<EventTrigger>() ?? go.AddComponent<EventTrigger>();
+        if (name != null) Names(go, pointer, name.Value, box);
+        return pointer;
+    }
+
+    /// <summary>An animal prop says its name on a short tap, its label above or below its touch area.</summary>
+    private static void Names(GameObject go, EventTrigger pointer, Constants.GameCharacters name, BoxCollider2D box)
+    {
+        var names = go.AddComponent<NameOnTap>();
+        names.character = name;
+        Transform Anchor(string anchor, float y)
+        {
+            var a = new GameObject(anchor, go.Transform);
+            a.Transform.LocalPosition = new Vector3(box.Offset.X, y, 0f);
+            return a.Transform;
+        }
+        names.TFLocations = new Transform?[]
+        {
+            Anchor("LabelAnchorAbove", box.Offset.Y + box.Size.Y / 2f + 0.55f),
+            Anchor("LabelAnchorBelow", box.Offset.Y - box.Size.Y / 2f - 0.55f),
+        };
+        pointer.PointerDown.Add(_ => names.PointerDown());
+        pointer.Drag.Add(_ => names.PointerDrag());
+        pointer.PointerUp.Add(_ => names.PointerUp());
     }
 
     /// <summary>Two shared eyes and a mouth on a picture, driven by a face controller on <paramref name="owner"/>.</summary>
