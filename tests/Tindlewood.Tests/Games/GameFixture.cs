@@ -32,6 +32,15 @@ internal abstract class GameFixture : TestRig<GameBus>, IDisposable
         return c;
     }
 
+    /// <summary>Runs one statement with its named values; the number of rows it changed.</summary>
+    protected static int Execute(SqliteConnection c, string sql, params (string name, object value)[] values)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        foreach (var (name, value) in values) cmd.Parameters.AddWithValue(name, value);
+        return cmd.ExecuteNonQuery();
+    }
+
     public void Dispose()
     {
         SqliteConnection.ClearAllPools();

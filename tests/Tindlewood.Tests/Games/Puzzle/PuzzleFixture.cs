@@ -20,21 +20,11 @@ internal sealed class PuzzleFixture : GameFixture
     {
         CopyDatabase();
         using var c = Connect();
-        using (var none = c.CreateCommand())
-        {
-            none.CommandText = "UPDATE TB_Insects SET anagram = 0, memory = 0";
-            none.ExecuteNonQuery();
-        }
+        Execute(c, "UPDATE TB_Insects SET anagram = 0, memory = 0");
         foreach (var w in creatures)
         {
-            using var set = c.CreateCommand();
-            set.CommandText = "UPDATE TB_Insects SET anagram = 1, memory = 1 WHERE insects = $w";
-            set.Parameters.AddWithValue("$w", w);
-            if (set.ExecuteNonQuery() > 0) continue;
-            using var ins = c.CreateCommand();
-            ins.CommandText = "INSERT INTO TB_Insects (insects, anagram, memory) VALUES ($w, 1, 1)";
-            ins.Parameters.AddWithValue("$w", w);
-            ins.ExecuteNonQuery();
+            if (Execute(c, "UPDATE TB_Insects SET anagram = 1, memory = 1 WHERE insects = $w", ("$w", w)) > 0) continue;
+            Execute(c, "INSERT INTO TB_Insects (insects, anagram, memory) VALUES ($w, 1, 1)", ("$w", w));
         }
     }
 

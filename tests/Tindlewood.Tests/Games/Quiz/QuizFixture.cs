@@ -16,25 +16,13 @@ internal sealed class QuizFixture : GameFixture
         CopyDatabase();
         if (rows.Length == 0) return;
         using var c = Connect();
-        using (var none = c.CreateCommand())
-        {
-            none.CommandText = "DELETE FROM TB_Quiz";
-            none.ExecuteNonQuery();
-        }
+        Execute(c, "DELETE FROM TB_Quiz");
         foreach (var r in rows)
-        {
-            using var ins = c.CreateCommand();
-            ins.CommandText = "INSERT INTO TB_Quiz (id, Question, QA, QAImage, AnsA, AnsAImage, QB, QBImage, AnsB, AnsBImage, Wr1, Wr1Image, Wr2, Wr2Image, Wr3, Wr3Image) " +
-                              "VALUES ($id, $q, $qa, $qai, $aa, $aai, $qb, $qbi, $ab, $abi, $w1, $w1i, $w2, $w2i, $w3, $w3i)";
-            (string, object)[] values =
-            {
+            Execute(c, "INSERT INTO TB_Quiz (id, Question, QA, QAImage, AnsA, AnsAImage, QB, QBImage, AnsB, AnsBImage, Wr1, Wr1Image, Wr2, Wr2Image, Wr3, Wr3Image) " +
+                       "VALUES ($id, $q, $qa, $qai, $aa, $aai, $qb, $qbi, $ab, $abi, $w1, $w1i, $w2, $w2i, $w3, $w3i)",
                 ("$id", r.id), ("$q", r.Question), ("$qa", r.QA), ("$qai", r.QAImage), ("$aa", r.AnsA), ("$aai", r.AnsAImage),
                 ("$qb", r.QB), ("$qbi", r.QBImage), ("$ab", r.AnsB), ("$abi", r.AnsBImage), ("$w1", r.Wr1), ("$w1i", r.Wr1Image),
-                ("$w2", r.Wr2), ("$w2i", r.Wr2Image), ("$w3", r.Wr3), ("$w3i", r.Wr3Image),
-            };
-            foreach (var (k, v) in values) ins.Parameters.AddWithValue(k, v);
-            ins.ExecuteNonQuery();
-        }
+                ("$w2", r.Wr2), ("$w2i", r.Wr2Image), ("$w3", r.Wr3), ("$w3i", r.Wr3Image));
     }
 
     /// <summary>A row whose names are also its picture names.</summary>
