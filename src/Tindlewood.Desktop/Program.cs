@@ -54,11 +54,10 @@ else if (options.Monkey != null) AppPaths.PersistentDataPath = Directory.CreateT
 
 // everything the first frame needs starts at once, side by side, while this thread opens the window: the vector
 // library's start-up and the splash's pictures, the engine with the first scene (on a thread of its own), and the
-// sound table; the menu's pictures follow once the splash is on the screen, so they do not compete with it
-// (started from workers: even loading the libraries' code is kept off this thread)
+// sound table (started from workers: even loading the libraries' code is kept off this thread)
 var prerenderScale = MathF.Min(options.Width / 1920f, options.Height / 1080f);
-// (a run that starts in another scene, a scripted look or a benchmark, would only hold the splash's and menu's)
-var startsAtSplash = options.Scene is null or "SplashScene" or "EntryScene";
+// a run that starts in another scene (a scripted look or a benchmark) needs none of the splash's pictures
+var startsAtSplash = options.Scene is null or "SplashScene";
 _ = Task.Run(() =>
 {
     _ = SvgImage.WarmUp();
@@ -67,14 +66,13 @@ _ = Task.Run(() =>
 });
 var firstScene = FirstScene.Start(options, Tindlewood.GameSetup.Register);
 if (startsAtSplash)
-    // a moment after the splash is on the screen (its own textures uploaded and its first frames shown), two at a
-    // time: the menu's rasters are not all held at once on top of the splash's
+    // a moment after the splash is on the screen, the menu's backdrop, its one big picture, is made ahead; the
+    // menu's small pictures are made on workers behind the closing curtain, so their rasters never sit on top of
+    // the splash's own
     DesktopGame.FirstFrameDrawn = () => Task.Run(async () =>
     {
         await Task.Delay(TimeSpan.FromSeconds(1));
-        await Resources.Preload(
-            Resources.PicturesIn("UI/Menu").Concat(new[] { "pngs/Bee", "pngs/Butterfly", "pngs/Ladybug", "pngs/Snail" }),
-            prerenderScale: prerenderScale, workers: 2);
+        await Resources.Preload(new[] { "UI/Menu/Background" }, prerenderScale: prerenderScale);
     });
 StartupTimeline.Mark("started");
 try
