@@ -4,16 +4,22 @@ namespace Tindlewood.Engine;
 public readonly record struct GlyphCell(BitmapImage Page, float U0, float V0, float U1, float V1);
 
 /// <summary>
-/// Rasterised glyphs of one face in 1024 × 1024 pages (premultiplied white with alpha = coverage, so the vertex
+/// Rasterised glyphs of one face in pages of 512 × 512 (1024 × 1024 for a glyph too big for that; premultiplied white with alpha = coverage, so the vertex
 /// colour gives the text its colour). Glyphs are rasterised at the line height they are drawn at, in steps of
 /// about 6% above 32 pixels, so text stays crisp at any scale without rasterising every frame. A cell covers the
 /// glyph's ink box exactly (an outline cell: the box grown by the outline width), so the quad that shows it needs
-/// no knowledge of the raster size. When too many pages fill up, the atlas starts again.
+/// no knowledge of the raster size. A scene's text mostly fits on one small page, which holds a quarter of the
+/// memory of a big one twice over (the pixels the host uploads, and their texture). When the pages fill up eight
+/// big pages' worth, the atlas starts again.
 /// </summary>
 internal sealed class GlyphAtlas
 {
+    /// <summary>The side of a page made for a glyph too big for a small one (the largest a glyph can be).</summary>
     public const int PageSize = 1024;
-    private const int MaxPages = 8;
+    /// <summary>The side of an ordinary page.</summary>
+    public const int SmallPageSize = 512;
+    /// <summary>Pixels of all pages together, after which the atlas starts again.</summary>
+    private const long MaxPixels = 8L * PageSize * PageSize;
     private const int Gutter = 2;
     /// <summary>Largest line height rasterised, in pixels (bigger text is drawn from this size).</summary>
     public const float MaxLinePixels = 480f;
@@ -22,11 +28,13 @@ internal sealed class GlyphAtlas
     private readonly object _lock = new();
     private readonly Dictionary<(int glyph, int step, int outline), GlyphCell?> _cells = new();
     private readonly List<Page> _pages = new();
+    private long _pixels;
     private int _generation;
 
     private sealed class Page
     {
         public required BitmapImage Image;
+        public required int Size;
         public int X, Y, RowHeight;
         public bool Dirty;
     }
@@ -111,7 +119,7 @@ internal sealed class GlyphAtlas
         var px = page.Image.Pixels;
         for (var y = 0; y < h; y++)
         {
-            var row = ((cy + y) * PageSize + cx) * 4;
+            var row = ((cy + y) * page.Size + cx) * 4;
             for (var x = 0; x < w; x++)
             {
                 var a = coverage[y * w + x];
@@ -123,7 +131,7 @@ internal sealed class GlyphAtlas
             }
         }
         page.Dirty = true;
-        const float inv = 1f / PageSize;
+        var inv = 1f / page.Size;
         return new GlyphCell(page.Image, cx * inv, cy * inv, (cx + exactW) * inv, (cy + exactH) * inv);
     }
 
@@ -132,15 +140,16 @@ internal sealed class GlyphAtlas
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var page = _pages.Count > 0 ? _pages[^1] : null;
-            if (page != null)
+            // a glyph too big for the last page goes on a page of its own size
+            if (page != null && w <= page.Size && h <= page.Size)
             {
-                if (page.X + w > PageSize)
+                if (page.X + w > page.Size)
                 {
                     page.X = 0;
                     page.Y += page.RowHeight;
                     page.RowHeight = 0;
                 }
-                if (page.Y + h <= PageSize)
+                if (page.Y + h <= page.Size)
                 {
                     x = page.X;
                     y = page.Y;
@@ -149,17 +158,21 @@ internal sealed class GlyphAtlas
                     return page;
                 }
             }
-            if (_pages.Count >= MaxPages)
+            var size = w <= SmallPageSize && h <= SmallPageSize ? SmallPageSize : PageSize;
+            if (_pixels + (long)size * size > MaxPixels)
             {
                 // start again: the glyphs still in use are rasterised anew as they are drawn
                 _pages.Clear();
                 _cells.Clear();
+                _pixels = 0;
                 _generation++;
             }
             _pages.Add(new Page
             {
-                Image = new BitmapImage($"text {_face.Name} {_generation}.{_pages.Count}", PageSize, PageSize, new byte[PageSize * PageSize * 4]),
+                Image = new BitmapImage($"text {_face.Name} {_generation}.{_pages.Count}", size, size, new byte[size * size * 4]),
+                Size = size,
             });
+            _pixels += (long)size * size;
         }
         throw new InvalidOperationException("glyph larger than an atlas page");
     }

@@ -185,6 +185,33 @@ public class TextDrawTests
         Assert.True(label.IsVisible);
     }
 
+    [Fact]
+    public void Ordinary_text_goes_on_small_atlas_pages_and_a_glyph_too_big_for_one_on_a_big_page_with_its_ink()
+    {
+        // a face of its own, so that its atlas holds only these glyphs
+        var font = Path.Combine(Directory.CreateTempSubdirectory("tindlewood-font").FullName, "Face.ttf");
+        File.Copy(Resources.Locate(FontFace.DefaultPath, ".ttf")!, font);
+        List<DrawCommand> Emit(float size, float outline)
+        {
+            var block = new TextBlock { Text = "Wasp", Font = font, FontSize = size, OutlineWidth = outline, Wrap = false, BoxSize = new Vector2(4000, 1000) };
+            var list = new DrawList();
+            block.Emit(list, Matrix4x4.Identity, 1f, 1f, 0);
+            return list.Items.ToArray().ToList();
+        }
+
+        var small = Emit(60, 0);
+        Assert.Equal(4, small.Count);
+        Assert.All(small, c => Assert.Equal((512, 512), (c.Image!.Width, c.Image.Height)));
+        Assert.All(small, c => Assert.True(InkIn((BitmapImage)c.Image!, c.Quad) > 0.1f));
+
+        // the largest size drawn, with the widest outline: the W's cell is wider than a small page
+        var big = Emit(480, 0.4f);
+        var pages = big.Select(c => c.Image!).Distinct().ToList();
+        Assert.Contains(pages, p => p.Width == 1024);
+        var w = big.First(c => c.Image!.Width == 1024);
+        Assert.True(InkIn((BitmapImage)w.Image!, w.Quad) > 0.1f);
+    }
+
     private static float InkIn(BitmapImage page, Quad q)
     {
         int x0 = (int)(q.Uv0.X * page.Width), x1 = (int)(q.Uv1.X * page.Width);
