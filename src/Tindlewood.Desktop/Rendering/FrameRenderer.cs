@@ -111,6 +111,16 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Keeps the textures of the prepared list's pictures near the view, and makes those that have none.</summary>
     public void KeepAhead() => _supply.KeepAhead(_list);
 
+    /// <summary>
+    /// A new scene's first frame is on the screen: the textures of the last scene's pictures that it neither drew nor
+    /// keeps near the view are freed now rather than a second later, so the two scenes' pictures are not held together.
+    /// </summary>
+    public void SceneShown()
+    {
+        KeepAhead();
+        _textures.DropUnused();
+    }
+
     /// <summary>See <see cref="TextureSupply.PrerenderAhead"/>.</summary>
     public static void PrerenderAhead(DrawList list, float scale) => TextureSupply.PrerenderAhead(list, scale);
 

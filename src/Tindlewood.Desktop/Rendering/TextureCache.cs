@@ -77,6 +77,8 @@ public sealed class TextureCache : IDisposable
     {
         var w = WidthFor(image, drawnWidthPx, drawnHeightPx, remember: false);
         if (_entries.TryGetValue((image.Id, w), out var e)) e.LastUsed = _frame;
+        // made ahead: uploaded at once, so that it is freed like any texture once it has gone far from the view
+        else if (image is SvgImage svg && svg.HasPrerender(w, image.HeightFor(w))) Get(image, drawnWidthPx, drawnHeightPx);
         else Make(image, drawnWidthPx, drawnHeightPx, AheadGate, remember: false, track: false);
     }
 
@@ -313,6 +315,19 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frames a texture is kept after its picture has left the scene.</summary>
     public const int KeepFrames = 60;
 
+    /// <summary>Milliseconds after which a raster made ahead and never taken is freed.</summary>
+    public const long StalePrerenderMs = 5000;
+
+    /// <summary>
+    /// Frees at once the textures not drawn or kept in the last frame (a new scene is on the screen: the last
+    /// scene's pictures are not waited for).
+    /// </summary>
+    public void DropUnused()
+    {
+        // (called after the frame is drawn: what it drew was used one frame ago)
+        if (Evict(_entries, 2)) NativeHeap.Trim();
+    }
+
     /// <summary>Called once a frame: frees textures of pictures neither drawn nor kept for a second.</summary>
     public void EndFrame()
     {
@@ -328,6 +343,8 @@ public sealed class TextureCache : IDisposable
         foreach (var (k, t) in _making)
             if (t.IsCompleted) _making.TryRemove(k, out _);
         if (_maskSource is { } m && _frame - m.used > 30) _maskSource = null;
+        // rasters made ahead for a moment that did not come (a hidden picture, one drawn at another size)
+        if (_frame % 60 == 0) Resources.DropStalePrerenders(StalePrerenderMs);
         var freed = Evict(_entries, KeepFrames) | Evict(_masked, 600);
         // the driver keeps small textures in the C heap: what they held goes back to the system
         if (freed) NativeHeap.Trim();

@@ -278,6 +278,7 @@ public sealed class DesktopGame : Game
         if (_logFirstDraw && !_warming)
         {
             _logFirstDraw = false;
+            _renderer.SceneShown();
             var b = _runtime.LastBuild;
             var steps = b.Frames > 1 ? $" ({b.Steps} steps over {b.Frames} frames, {b.WorkMs:F0} ms of work, longest step {b.LongestStepMs:F0} ms)" : "";
             Log.Info($"Scene {_runtime.ActiveScene.Name}: built in {_buildMs:F0} ms{steps}, pictures ready {_warmMs:F0} ms later, first drawn {_change.Elapsed.TotalMilliseconds:F0} ms after the change began; " +

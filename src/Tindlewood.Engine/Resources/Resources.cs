@@ -147,6 +147,18 @@ public static class Resources
         return (parsed, pictureBytes, prerenders, prerenderBytes);
     }
 
+    /// <summary>
+    /// Frees every raster made ahead more than <paramref name="ms"/> milliseconds ago and not taken since; true when
+    /// any was freed.
+    /// </summary>
+    public static bool DropStalePrerenders(long ms)
+    {
+        var dropped = false;
+        foreach (var l in Images.Values)
+            if (l.IsValueCreated && l.Value is SvgImage svg && svg.DropPrerenderOlderThan(ms)) dropped = true;
+        return dropped;
+    }
+
     /// <summary>Forgets cached resources (tests that write their own assets).</summary>
     public static void ClearCache()
     {

@@ -159,9 +159,30 @@ public sealed class SvgImage : ImageSource
             {
                 old = _last;
                 _last = raster;
+                _madeAt = Environment.TickCount64;
             }
             old?.Dispose();
         }
+    }
+
+    private long _madeAt;
+
+    /// <summary>
+    /// Frees the raster made ahead when it was made more than <paramref name="ms"/> milliseconds ago and is still not
+    /// taken (made for a moment that did not come: a picture that stayed hidden, or was drawn at another size);
+    /// true when one was freed. Drawing it later makes it again.
+    /// </summary>
+    public bool DropPrerenderOlderThan(long ms)
+    {
+        NativeRaster? stale;
+        lock (_gate)
+        {
+            if (_last == null || Environment.TickCount64 - _madeAt <= ms) return false;
+            stale = _last;
+            _last = null;
+        }
+        stale.Dispose();
+        return true;
     }
 
     /// <summary>True when a raster of this size has been made ahead and not yet taken.</summary>

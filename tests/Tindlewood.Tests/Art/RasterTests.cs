@@ -38,6 +38,21 @@ public class RasterTests
     }
 
     [Fact]
+    public void A_raster_made_ahead_and_not_taken_is_freed_once_it_is_older_than_asked_and_made_again_when_drawn()
+    {
+        var svg = Square("#0000ff");
+        svg.Prerender(40, 20);
+        Assert.False(svg.DropPrerenderOlderThan(60_000));
+        Assert.True(svg.HasPrerender(40, 20));
+        Thread.Sleep(30);
+        Assert.True(svg.DropPrerenderOlderThan(1));
+        Assert.Equal(0, svg.PrerenderBytes);
+        Assert.False(svg.DropPrerenderOlderThan(1)); // nothing left to free
+        using var drawn = svg.TakeRaster(40, 20);
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, drawn.Pixels[..4].ToArray());
+    }
+
+    [Fact]
     public void Rows_given_back_read_as_clear_the_others_keep_their_pixels_and_a_disposed_raster_cannot_be_read()
     {
         var raster = Square("#00ff00").TakeRaster(1024, 8); // 4 KiB a row: rows are whole pages
