@@ -56,9 +56,7 @@ public class FoodTests
         public void Carry(FoodItemController piece, Vector2 to, int hold = 30)
         {
             var from = At(piece);
-            Host.PressWorld(from);
-            for (var i = 1; i <= 12; i++) Host.MoveWorld(Vector2.Lerp(from, to, i / 12f));
-            Host.Frames(hold);
+            Host.CarryWorld(from, to, 12, hold);
         }
 
         public int Count(string name) => Items.Count(i => i.name == name);

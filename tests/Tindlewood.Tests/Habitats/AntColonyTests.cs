@@ -315,9 +315,7 @@ public class AntColonyWorldTests
         // carried out of the hill and let go on the grass, it falls and is drawn with the other bugs
         var from = Tindlewood.Tests.Creatures.CreatureRig.Grip(ant);
         var to = new Vector2(49.6f, 0f);
-        host.PressWorld(from);
-        for (var i = 1; i <= 15; i++) host.MoveWorld(Vector2.Lerp(from, to, i / 15f));
-        host.Frames(40);
+        host.CarryWorld(from, to, 15, 40);
         host.ReleaseWorld(to);
         host.Seconds(1.5f);
         Assert.True(ant.Transform.Position.Y < -1.5f, "fell to " + ant.Transform.Position.Y);

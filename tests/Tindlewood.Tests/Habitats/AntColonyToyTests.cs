@@ -14,9 +14,7 @@ public class AntColonyToyTests
     {
         var grip = CreatureRig.Grip(c);
         var to = CreatureRig.Over(s, c) + (grip - AntColonyRig.Of(c.GameObject));
-        rig.Host.PressWorld(grip);
-        for (var i = 1; i <= 12; i++) rig.Host.MoveWorld(Vector2.Lerp(grip, to, i / 12f));
-        rig.Host.Frames(40);
+        rig.Host.CarryWorld(grip, to, 12, 40);
         rig.Host.ReleaseWorld(to);
         rig.Host.Frames(3);
     }
