@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.World;
 
 namespace Tindlewood.Creatures;
 
@@ -174,8 +175,13 @@ public sealed partial class CharacterController
 
     public void butterFlySpecial(int type) => intButterflyType = type;
 
-    private static void PlayDockSound() =>
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = Rand.RangeInclusive(36, 40), [1] = 0.3f, [2] = 1.0f });
+    /// <summary>The click of settling in a dock: heard for a child's drop, not for a creature that docks by itself unwatched.</summary>
+    private void PlayDockSound()
+    {
+        var sound = Rand.RangeInclusive(36, 40);
+        if (WorldAttention.Hears(Transform.Position))
+            EventManager.TriggerEvent("PlaySound", new EventData { [0] = sound, [1] = 0.3f, [2] = 1.0f });
+    }
 
     private static void PlaySound(int number, float volume) =>
         EventManager.TriggerEvent("PlaySound", new EventData { [0] = number, [1] = volume });

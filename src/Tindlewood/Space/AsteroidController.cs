@@ -59,7 +59,7 @@ public sealed class AsteroidController : Component
         if (!other.CompareTag(AsteroidTag)) return;
         var that = other.GetComponentInParent<AsteroidController>();
         if (that == null || that == this || intAstroidID >= that.intAstroidID) return;
-        if (boolPlaySound) audioSource?.Play();
+        if (boolPlaySound && boolVisible) audioSource?.Play(); // a bump out of sight is not heard
     }
 
     protected override void OnBecameVisible() => boolVisible = true;

@@ -101,6 +101,7 @@ public static class MainSceneBuilder
         creatures.sections = sections;
         world.AddComponent<WorldKeeper>().sections = sections;
         world.AddComponent<TouchAim>();
+        world.AddComponent<WorldAttention>();
 
         var manager = new GameObject("WorldsManager", world.Transform).AddComponent<WorldsManager>();
         manager.worldCreatures = creatures;

@@ -1,5 +1,6 @@
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.World;
 
 namespace Tindlewood.Habitats.AntColony;
 
@@ -36,7 +37,7 @@ public sealed class AntVanishDoor : Component
         if (ant == null || !AntKinds.IsColonyAnt(ant.character)) return;
         if (boolRight && !boolLeft) particlesShootRight?.Play();
         else particlesShootLeft?.Play();
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = 56, [1] = 0.3f });
+        if (WorldAttention.Hears(own.Transform.Position)) EventManager.TriggerEvent("PlaySound", new EventData { [0] = 56, [1] = 0.3f });
         boolLeft = false;
         boolRight = false;
     }

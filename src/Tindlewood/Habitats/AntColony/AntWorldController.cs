@@ -103,7 +103,7 @@ public sealed class AntWorldController : Component
         var full = t.LocalScale;
         t.LocalScale = new Vector3(full.X * 0.2f, full.Y * 0.2f, full.Z);
         Tweens.Scale(t, full, 0.35f).SetEase(Ease.OutBack);
-        EventManager.TriggerEvent("PlaySound", new EventData { [0] = 35, [1] = 0.2f });
+        if (WorldAttention.Hears(t.Position)) EventManager.TriggerEvent("PlaySound", new EventData { [0] = 35, [1] = 0.2f });
     }
 
     /// <summary>Counts the colony and, below its limit, brings one egg or ant to a free spot.</summary>
