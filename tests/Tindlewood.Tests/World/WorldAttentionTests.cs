@@ -57,4 +57,16 @@ public class WorldAttentionTests
         PlayFor(host, 40f);
         Assert.Equal(0, Heard(host, 3f, Whoosh));
     }
+
+    [Fact]
+    public void Far_from_every_basket_and_the_ant_hill_the_world_opens_without_the_pops_of_their_filling()
+    {
+        var host = World(WorldMap.Sections[9].CenterX);
+        host.Seconds(6f);
+        Assert.Equal(0, Heard(host, 0f, "Sounds/General/AppearSound"));
+        // in the meadow the basket beside the hive fills in view, with its pop
+        var meadow = World(WorldMap.Sections[1].Left);
+        meadow.Seconds(6f);
+        Assert.True(Heard(meadow, 0f, "Sounds/General/AppearSound") >= 1);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tindlewood.Core;
 using Tindlewood.Engine;
+using Tindlewood.World;
 
 namespace Tindlewood.Creatures;
 
@@ -127,7 +128,8 @@ public sealed class FoodItemsAppearController : Component
         var piece = MakePiece(GOLocations[place].Transform.Position, place.ToString(System.Globalization.CultureInfo.InvariantCulture), intsortingInitialNo);
         if (piece == null) return;
         DicLocations[place] = true;
-        if (sound) EventManager.TriggerEvent("PlaySound", new EventData { [0] = 35, [1] = 0.3f, [2] = 1.0f });
+        // a basket refilled out of sight (at the start, or after a creature far off ate) pops in silence
+        if (sound && WorldAttention.Hears(GOLocations[place].Transform.Position)) EventManager.TriggerEvent("PlaySound", new EventData { [0] = 35, [1] = 0.3f, [2] = 1.0f });
         if (AnimtorBasket != null)
         {
             AnimtorBasket.ResetTrigger(PopTrigger);
