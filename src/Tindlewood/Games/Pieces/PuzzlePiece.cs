@@ -186,8 +186,24 @@ public sealed class PuzzlePiece : Component
     {
         var carried = boolPointerDown && !boolTouchDisabled && !boolNoAccess;
         boolPointerDown = false;
+        // a quick drag can end before the physics has seen the sensor reach its slot: over it now is in place
+        if (carried && boolColliderEnabled && !boolInPlaceLocked && OwnSlotUnderSensor() is { } slot) LockIn(slot);
         Sound(3, 0.3f);
         if (carried && boolPuzzleGame && !boolInPlaceLocked) GoHome();
+    }
+
+    /// <summary>The piece's own slot that the sensor's box overlaps where it is now.</summary>
+    private Collider2D? OwnSlotUnderSensor()
+    {
+        if (GOCollider?.GetComponent<BoxCollider2D>() is not { } sensor || string.IsNullOrEmpty(strPieceName)) return null;
+        var b = sensor.Bounds;
+        foreach (var c in Physics2D.OverlapCircleAll(b.Center, b.Extents.Length(), Physics2D.AllLayers))
+        {
+            if (c.GameObject.Name != strPieceName || !c.IsTrigger) continue;
+            var o = c.Bounds;
+            if (o.Min.X < b.Max.X && b.Min.X < o.Max.X && o.Min.Y < b.Max.Y && b.Min.Y < o.Max.Y) return c;
+        }
+        return null;
     }
 
     /// <summary>Back to its place in the tray; let go on another piece's slot, a soft "not there".</summary>

@@ -102,6 +102,32 @@ public sealed class PicturePuzzleTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_flick_let_go_on_its_slot_locks_in_whichever_frame_the_physics_steps_on(int wait)
+    {
+        using var f = Open(true, "Ladybug", "Bee");
+        var game = Game(f);
+        WaitForPlay(f);
+        // 60 frames a second over 50 physics steps a second leaves every sixth frame without a step: one of these
+        // waits lets go on that frame, with the piece brought onto its slot only by the frame before
+        f.Host.Frames(wait);
+        var p = game.PiecesInPlay.First();
+        var slot = SlotOf(f, p);
+        f.Host.Press(PuzzleFixture.At(p.Transform));
+        f.Host.Move(slot);
+        f.Host.Release(slot);
+        Assert.True(p.boolInPlaceLocked, "it went home from its own slot");
+        Assert.Equal(slot, PuzzleFixture.At(p.Transform));
+        Assert.Single(f.Of("CorretPuzzle"));
+        Assert.Empty(f.Of("WrongDrop"));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_whole_picture_is_named_celebrated_and_the_panel_returns_with_the_next_creature(bool four)
