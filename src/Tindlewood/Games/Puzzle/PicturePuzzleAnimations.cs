@@ -66,7 +66,8 @@ public static class PicturePuzzleAnimations
             .State("Shown", shown)
             .Default("Hidden")
             .Transition("Show", "Shown")
-            .AnyTransition("Show", false, When.True("boolShow"))
+            // from the hidden state only: a transition from any state would start the pop again from "Shown"
+            .Transition("Hidden", "Show", When.True("boolShow"))
             .Transition("Shown", "Hidden", When.False("boolShow"))
             .Transition("Show", "Hidden", When.False("boolShow"));
         var animator = label.AddComponent<Animator>();

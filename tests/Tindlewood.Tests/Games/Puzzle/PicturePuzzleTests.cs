@@ -143,6 +143,12 @@ public sealed class PicturePuzzleTests
         Assert.Equal(new[] { "Sounds/Names/" + order[0] }, f.Voiced("PuzzleController"));
         Assert.True(game.animtorText!.GetBool("boolShow"));
         Assert.True(game.particlesWin!.IsPlaying);
+        // the name pops up once and stays up while the picture is shown
+        var label = game.animtorText.Transform;
+        f.Host.Seconds(0.5f);
+        var smallest = float.MaxValue;
+        for (var t = 0; t < 60; t++, f.Host.Frame()) smallest = MathF.Min(smallest, label.LocalScale.X);
+        Assert.InRange(smallest, 0.95f, 1.05f);
         var rest = game.Transform.Position.Y;
         Assert.True(f.Host.RunUntil(() => game.Transform.Position.Y > rest + 1000f, 3f), "the panel did not fly up");
 
