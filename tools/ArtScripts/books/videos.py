@@ -271,9 +271,10 @@ def v_dragonfly():
     sun(d, 140, 100, 60, n=14)
     d.add(path(smooth([(-20, 380), (400, 330), (900, 370), (1300, 340)], closed=False) + " L1300,740 L-20,740 Z", "#7fcf55", st(6)))
     d.add(ellipse(640, 560, 620, 160, d.lin([(0, "#7fd3ff"), (1, "#3a8fd8")]), st(7)))
-    for x, y, s in [(300, 560, 70), (820, 620, 85), (930, 490, 55)]:  # the last clear of the corner play button
+    # the two pads on the right kept clear of the corner play button
+    for x, y, s in [(300, 560, 70), (730, 620, 85), (860, 480, 55)]:
         d.add(path(f"M{x},{y} L{x + s},{y - s * 0.12} A{s},{s * 0.45} 0 1 1 {x + s * 0.9},{y + s * 0.25} Z", "#5fbf4a", st(5)))
-    flower(d, 840, 600, 22, "#ffb3d1", "#ffd23a", stem=False)
+    flower(d, 750, 600, 22, "#ffb3d1", "#ffd23a", stem=False)
     for x in (60, 100, 1180, 1220, 1150):
         d.add(path(f"M{x},{560} Q{x + 10},{380} {x - 10},{300}", "none", st(10, "#4f9e3a")))
         d.add(ellipse(x - 8, 330, 12, 40, "#8a5a36", st(4)))
