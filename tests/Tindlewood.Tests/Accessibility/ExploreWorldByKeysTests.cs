@@ -207,6 +207,13 @@ public sealed class ExploreWorldByKeysTests : IDisposable
         Assert.True(host.RunUntil(() => !Acting(thing), 2f), $"the {name} went on after it was let go");
     }
 
+    /// <summary>The meadow's pillbug, with the ring on it.</summary>
+    private static GameObject Pillbug(HeadlessHost host, FocusPlayer player)
+    {
+        Assert.True(player.Reach(i => i.Draggable && i.Owner.GetComponentInParent<CharacterController>() is { character: Constants.GameCharacters.Pillbug }));
+        return host.Runtime.Focus.Current!.Owner;
+    }
+
     [Theory]
     [InlineData(Play.Keyboard)]
     [InlineData(Play.Switch)]
@@ -214,8 +221,7 @@ public sealed class ExploreWorldByKeysTests : IDisposable
     {
         var host = World();
         var player = new FocusPlayer(host, play);
-        Assert.True(player.Reach(i => i.Draggable && i.Owner.GetComponentInParent<CharacterController>() is { character: Constants.GameCharacters.Pillbug }));
-        var bug = host.Runtime.Focus.Current!.Owner;
+        var bug = Pillbug(host, player);
         var cam = host.Runtime.MainCamera!;
 
         // put down one screen on, where there is no place for it: where it came from is now the middle of the view
@@ -232,6 +238,25 @@ public sealed class ExploreWorldByKeysTests : IDisposable
         player.Carry(bug, i => i.Owner == station, toWorldX: x);
         host.Seconds(1f);
         Assert.InRange(bug.Transform.Position.X, x - 2f, x + 2f);
+    }
+
+    [Theory]
+    [InlineData(Play.Keyboard)]
+    [InlineData(Play.Switch)]
+    public void A_creature_carried_along_the_lake_passes_the_drain_pipe_and_arrives_beyond_it(Play play)
+    {
+        var host = World();
+        var player = new FocusPlayer(host, play);
+        var bug = Pillbug(host, player);
+        var pipe = host.Scene.AllObjects().First(o => o.Name == "PipeTopStation").GetComponent<DockingStation>()!;
+        var pad = host.Scene.AllObjects().First(o => o.Name == "LilyPadSpotRight");
+        var x = pad.Transform.Position.X;
+        Assert.True(x > pipe.Transform.Position.X + 5f);
+        player.Carry(bug, i => i.Owner == pad, toWorldX: x);
+        host.Seconds(1f);
+        Assert.False(pipe.boolOccupied, "it was left on the drain pipe");
+        Assert.InRange(bug.Transform.Position.X, x - 2f, x + 2f);
+        Assert.Same(pad.GetComponent<DockingStation>(), bug.GetComponentInParent<CharacterController>()!.TempDock);
     }
 
     [Theory]

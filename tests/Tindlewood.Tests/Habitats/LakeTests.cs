@@ -261,4 +261,44 @@ public class LakeTests
         pipe.Rig.Host.Frames(3);
         Assert.False(pipe.Water);
     }
+
+    [Fact]
+    public void A_creature_carried_over_the_top_goes_on_with_the_finger_and_one_put_down_there_is_washed_down()
+    {
+        var pipe = new Pipe();
+        var c = pipe.Controller;
+        var host = pipe.Rig.Host;
+        var ladybug = pipe.Rig.Section.AddCreature(CreatureFactory.Ladybug, 0f, 2f, 70);
+        host.Frames(5);
+        var top = CreatureRig.Over(c.ds!, ladybug);
+        var beyond = top + new Vector2(-4f, 0.5f);
+
+        // up over the top and on past it, as a child drags it along: it stays with the finger
+        var grip = CreatureRig.Grip(ladybug);
+        var body = ladybug.Transform.Position;
+        host.PressWorld(grip);
+        for (var i = 1; i <= 20; i++) host.MoveWorld(Vector2.Lerp(grip, top, i / 20f));
+        for (var i = 1; i <= 20; i++) host.MoveWorld(Vector2.Lerp(top, beyond, i / 20f));
+        host.Frames(20);
+        Assert.False(ladybug.boolDocked);
+        Assert.False(c.boolExitOccupied);
+        var held = new Vector2(ladybug.Transform.Position.X - body.X, ladybug.Transform.Position.Y - body.Y) + grip;
+        Assert.True(Vector2.Distance(held, beyond) < 0.6f, $"left at {ladybug.Transform.Position} with the finger at {beyond}");
+        host.ReleaseWorld(beyond);
+        host.Seconds(1f);
+
+        // put down on the top, it sits there, and the rain with the cloud over the pipe washes it down
+        CreatureRig.Drop(host, ladybug, CreatureRig.Over(c.ds!, ladybug));
+        Assert.True(ladybug.boolDocked);
+        Assert.Same(c.ds, ladybug.TempDock);
+        Assert.True(c.boolExitOccupied);
+        Assert.Same(ladybug, c.nowCharacterController);
+        pipe.CloudOverPipe(true);
+        pipe.Rain(true);
+        host.Seconds(c.fltFlushWait + 0.2f);
+        Assert.True(ladybug.boolCharacterAutomatic, "the rain did not wash it down");
+        host.Seconds(3f);
+        Assert.False(c.boolExitOccupied);
+        Assert.True(ladybug.Transform.Position.Y < c.TFPipeRoutes[3].Position.Y);
+    }
 }

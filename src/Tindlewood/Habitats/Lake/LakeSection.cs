@@ -135,14 +135,12 @@ public static class LakeSection
             return t;
         }).ToArray();
 
-        // the station on top
+        // the station on top, which alone holds a creature there: nothing solid on the rim, so a creature carried over it
+        // goes on with the finger, and settles there when it is put down there; only the climber dropping out of the top
+        // is taken at the touch (the controller makes it so for that moment)
         var station = MainSceneBuilder.Station(root.Transform, "PipeTopStation", new Vector2(shaftX, P(0f, 22f).Y), new Vector2(1.0f, 0.6f), Constants.DockingType.Nothing);
-        station.boolSpecialDoc = true;
         controller.ds = station;
         controller.dock = station.GameObject;
-        var cap = new GameObject("PipeTop", root.Transform) { LayerName = CharacterController.IgnoreRaycastLayer };
-        cap.Transform.Position = new Vector3(shaftX, P(0f, 40f).Y, 0f);
-        cap.AddComponent<BoxCollider2D>().Size = new Vector2(140f * k, 0.2f);
 
         // the entry at the outlet
         var entry = new GameObject(WaterSproutContoller.EntryName, root.Transform) { LayerName = CharacterController.IgnoreRaycastLayer };

@@ -53,6 +53,7 @@ public sealed class WaterSproutContoller : Component
         EventManager.StopListening("DockOccupied", DockOccupied);
         EventManager.StopListening("Raining", Raining);
         EventManager.StopListening("SoundsSprout", SoundsSprout);
+        if (ds != null) ds.boolSpecialDoc = false;
     }
 
     protected override void Start()
@@ -212,6 +213,7 @@ public sealed class WaterSproutContoller : Component
         MoveTo(c, Place(6), 0.3f);
         Sound(3);
         yield return new WaitForSeconds(0.31f);
+        StartCoroutine(TakeClimber(c));
         c.ReleaseCharacterForTakeOver();
         boolEntryOccupied = false;
         GOExit?.SetActive(true);
@@ -219,6 +221,22 @@ public sealed class WaterSproutContoller : Component
         yield return new WaitForSeconds(0.1f);
         boolClimbUpProcess = false;
         EvaluateFlush();
+    }
+
+    /// <summary>The longest the station on top waits for the climber to drop onto it.</summary>
+    public const float ClimberLandingSeconds = 1.5f;
+
+    /// <summary>
+    /// The station on top takes the climber at the touch as it drops out of the pipe onto it. Only then: a creature a
+    /// child carries over the top goes on with the finger, and settles there only when it is put down there.
+    /// </summary>
+    private IEnumerator<object?> TakeClimber(CharacterController c)
+    {
+        if (ds == null) yield break;
+        ds.boolSpecialDoc = true;
+        var end = Time.Seconds + ClimberLandingSeconds;
+        while (!ds.boolOccupied && !c.boolPointerDown && !c.IsDestroyed && Time.Seconds < end) yield return null;
+        ds.boolSpecialDoc = false;
     }
 
     private IEnumerator<object?> WashDown(CharacterController c)
