@@ -362,7 +362,8 @@ public sealed class GeneralPiece : Component
         _overOthers.RemoveWhere(c => c.IsDestroyed || !c.GameObject.ActiveInHierarchy);
         if (colliderActive && _overOthers.Count > 0) EventManager.TriggerEvent("WrongDrop", null);
         moveTween?.Kill();
-        moveTween = Tweens.MoveLocal(Transform, new Vector3(v2POSStart, 0f), HomeSeconds).SetEase(Ease.InOutQuint);
+        // easing out: it leaves the place it was let go at once, so a wrong place never looks accepted
+        moveTween = Tweens.MoveLocal(Transform, new Vector3(v2POSStart, 0f), HomeSeconds).SetEase(Ease.OutCubic);
         ScaleTo(V2Sizes[1]);
         layerCall?.Kill();
         layerCall = Tweens.DelayedCall(HomeSeconds, () => SetLayer(nameof(Constants.SortingLayersStrs.Bugs))).SetTarget(GameObject);

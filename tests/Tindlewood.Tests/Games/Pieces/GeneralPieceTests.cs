@@ -81,7 +81,10 @@ public sealed class GeneralPieceTests
 
         rig.Host.ReleaseWorld(PieceRig.Other);
         Assert.Single(rig.Of("WrongDrop")); // a soft "not there"
-        rig.Host.Seconds(0.7f);
+        // it leaves the wrong place at once rather than resting there as if it belonged
+        rig.Host.Seconds(0.1f);
+        Assert.True(Vector2.Distance(PieceRig.Other, rig.At) > 0.3f * Vector2.Distance(PieceRig.Other, PieceRig.Home), $"still at {rig.At}");
+        rig.Host.Seconds(0.6f);
         Near(PieceRig.Home, rig.At);
         Near(Vector2.One, rig.Scale);
         Assert.Equal(nameof(Constants.SortingLayersStrs.Bugs), rig.Piece.sortingGroup!.SortingLayerName);
