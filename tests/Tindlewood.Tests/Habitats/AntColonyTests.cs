@@ -121,6 +121,12 @@ public class AntColonyTests
             rig.Host.Seconds(0.8f);
         }
         Assert.Equal(3, rig.Bus.Sounds.Count(s => s == 79));
+        // every tap also named it, under a label of its own (not the baby's, which takes the egg's identity)
+        var named = rig.Bus.Of("OpenNameLabel").ToList();
+        Assert.Equal(3, named.Count);
+        Assert.All(named, n => Assert.Equal("Egg", n!.GetString(1)));
+        var label = named[0]!.GetString(0);
+        Assert.NotEqual(id, label);
         Assert.Equal(1, egg.intCreateOnce);
         Assert.Equal(2, egg.GameObject.Layer);
         var baby = rig.Ants.Single(a => a.strCharacterID == id);
@@ -134,6 +140,8 @@ public class AntColonyTests
         Assert.Equal(3, rig.Bus.Sounds.Count(s => s == 79));
         rig.Host.Seconds(1f);
         Assert.True(egg.IsDestroyed);
+        // and its label went with it
+        Assert.Contains(rig.Bus.Of("ReleaseLabel"), r => r!.GetString(0) == label);
         Assert.Single(rig.Ants, a => a.strCharacterID == id);
         Assert.Contains(6, rig.Bus.Sounds);
     }

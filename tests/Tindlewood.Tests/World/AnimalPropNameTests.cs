@@ -14,6 +14,8 @@ public class AnimalPropNameTests
         { "Racoon", "Racoon", "Names/Racoon" },
         { "Owl", "Owl", "Names/Owl" },
         { "Bird", "Bird", "Names/Bird" },
+        // an egg in the ant hill (a tap also takes it on toward hatching)
+        { "AntEgg", "Egg", "Names/Egg" },
     };
 
     private static (HeadlessHost host, NameLabelController label, Vector2 middle) Near(string animal)
@@ -22,12 +24,12 @@ public class AnimalPropNameTests
         var cam = host.FindComponent<CameraManager>()!;
         cam.tweenMoveCamera?.Kill();
         cam.Enabled = false;
-        var go = host.Find("World")!.Transform.FindDeep(animal)!.GameObject;
-        cam.Transform.Position = new Vector3(go.Transform.Position.X, 0f, 0f);
+        GameObject? Find() => host.Find("World")!.Transform.FindDeep(animal)?.GameObject;
+        // the ant hill's eggs come once the colony is in view
+        cam.Transform.Position = new Vector3(Find()?.Transform.Position.X ?? WorldMap.Sections[2].CenterX, 0f, 0f);
         host.Seconds(1f);
-        var box = go.GetComponent<BoxCollider2D>()!;
-        var p = go.Transform.Position;
-        return (host, host.FindComponent<NameLabelController>()!, new Vector2(p.X + box.Offset.X, p.Y + box.Offset.Y));
+        var go = Find()!;
+        return (host, host.FindComponent<NameLabelController>()!, go.GetComponent<Collider2D>()!.Bounds.Center);
     }
 
     private static List<string> Spoken(HeadlessHost host) =>

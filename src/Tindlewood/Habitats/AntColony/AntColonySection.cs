@@ -267,7 +267,10 @@ public static partial class AntColonySection
         burst.SortingLayerName = nameof(L.SelectedBug);
         burst.Stop();
         egg.particles = burst;
-        go.AddComponent<EventTrigger>().PointerClick.Add(_ => egg.ClickTriggerNextStep());
+        var pointer = go.AddComponent<EventTrigger>();
+        pointer.PointerClick.Add(_ => egg.ClickTriggerNextStep());
+        // a short tap names it too, as a tap on any creature does
+        ToyParts.Names(go, pointer, Constants.GameCharacters.Egg, shape.Offset, shape.Size);
         return go;
     });
 

@@ -83,6 +83,8 @@ public sealed class AntEggController : Component
         yield return new WaitForSeconds(0f);
         PlaySound(6);
         yield return new WaitForSeconds(1f);
+        // its name label, if still up, goes with it
+        if (GetComponent<NameOnTap>() is { } names) EventManager.TriggerEvent("ReleaseLabel", new EventData { [0] = names.strCharacterID });
         GameObject.Destroy(GameObject);
     }
 

@@ -37,29 +37,33 @@ public static class ToyParts
         box.Size = Vector2.Max(size, new Vector2(MinTouchSize));
         box.IsTrigger = true;
         var pointer = go.GetComponent<EventTrigger>() ?? go.AddComponent<EventTrigger>();
-        if (name != null) Names(go, pointer, name.Value, box);
+        if (name != null) Names(go, pointer, name.Value, box.Offset, box.Size);
         return pointer;
     }
 
-    /// <summary>An animal prop says its name on a short tap, its label above or below its touch area.</summary>
-    private static void Names(GameObject go, EventTrigger pointer, Constants.GameCharacters name, BoxCollider2D box)
+    /// <summary>
+    /// A prop says its name on a short tap, its label above or below its touch area (<paramref name="centre"/> and
+    /// <paramref name="size"/> in the prop's own frame).
+    /// </summary>
+    public static NameOnTap Names(GameObject go, EventTrigger pointer, Constants.GameCharacters name, Vector2 centre, Vector2 size)
     {
         var names = go.AddComponent<NameOnTap>();
         names.character = name;
         Transform Anchor(string anchor, float y)
         {
             var a = new GameObject(anchor, go.Transform);
-            a.Transform.LocalPosition = new Vector3(box.Offset.X, y, 0f);
+            a.Transform.LocalPosition = new Vector3(centre.X, y, 0f);
             return a.Transform;
         }
         names.TFLocations = new Transform?[]
         {
-            Anchor("LabelAnchorAbove", box.Offset.Y + box.Size.Y / 2f + 0.55f),
-            Anchor("LabelAnchorBelow", box.Offset.Y - box.Size.Y / 2f - 0.55f),
+            Anchor("LabelAnchorAbove", centre.Y + size.Y / 2f + 0.55f),
+            Anchor("LabelAnchorBelow", centre.Y - size.Y / 2f - 0.55f),
         };
         pointer.PointerDown.Add(_ => names.PointerDown());
         pointer.Drag.Add(_ => names.PointerDrag());
         pointer.PointerUp.Add(_ => names.PointerUp());
+        return names;
     }
 
     /// <summary>Two shared eyes and a mouth on a picture, driven by a face controller on <paramref name="owner"/>.</summary>
