@@ -339,18 +339,9 @@ public sealed class FoodItemController : Component
         }
     }
 
-    private FixedJoint2D? DockJoint()
-    {
-        foreach (var j in GameObject.GetComponents<FixedJoint2D>())
-            if (!j.IsDestroyed) return j;
-        return null;
-    }
+    private FixedJoint2D? DockJoint() => DockJoints.Of(GameObject);
 
-    private static void RemoveJoint(FixedJoint2D joint)
-    {
-        joint.Enabled = false;
-        GameObject.Destroy(joint);
-    }
+    private static void RemoveJoint(FixedJoint2D joint) => DockJoints.Remove(joint);
 
     // ---------------- eating ----------------
 
